@@ -1,0 +1,15 @@
+using System.Collections;
+
+namespace Sprintlands.Platform;
+
+public sealed class Routine
+{
+    internal Behaviour owner;
+    internal string name;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal double until;
+    internal bool realtime, waitingTime, done;
+
+    public string Name => name;
+    public bool IsDone => done;
+}

@@ -1,0 +1,21 @@
+namespace Sprintlands.Platform;
+
+// What a routine may yield. null waits one frame; an IEnumerator runs that routine to its end first.
+public sealed class WaitForSeconds
+{
+    public readonly float Seconds;
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+}
+
+public sealed class WaitForSecondsRealtime
+{
+    public readonly float Seconds;
+    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
+}
+
+public static class Wait
+{
+    // Waits as long as the last frame lasted (game time), which is one frame at a steady rate.
+    public static readonly object FrameTime = new();
+    public static readonly object OneFrame = null;
+}

@@ -1,0 +1,316 @@
+using System.Numerics;
+
+namespace Sprintlands.Platform;
+
+// The physics of one screen: bodies integrated per fixed step, solid resolution axis by axis,
+// trigger enter/leave for every pair in which one side has a body, and ray and line casts.
+// Nothing here allocates in a steady step: scratch lists are reused.
+public sealed class PhysicsWorld
+{
+    public Vector2 Gravity = new(0, -9.81f);
+    public bool QueriesHitTriggers = true;
+
+    readonly Scene scene;
+    readonly StaticGrid statics = new();
+    readonly List<Collider2D> movers = new();
+    readonly List<Rigidbody2D> bodies = new();
+    readonly uint[] layerMatrix = new uint[32];
+    readonly Dictionary<long, Contact> contacts = new();
+    readonly List<Collider2D> scratch = new(), scratchSolid = new();
+    readonly List<long> scratchKeys = new();
+    readonly List<(Collider2D a, Collider2D b, bool enter)> events = new();
+    int stamp, nextId = 1, stepStamp;
+
+    struct Contact { public Collider2D A, B; public int Stamp; }
+
+    public PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        for (int i = 0; i < 32; i++) layerMatrix[i] = uint.MaxValue;
+    }
+
+    public int ColliderCount => statics.Count + movers.Count;
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (collide) { layerMatrix[a] |= 1u << b; layerMatrix[b] |= 1u << a; }
+        else { layerMatrix[a] &= ~(1u << b); layerMatrix[b] &= ~(1u << a); }
+    }
+
+    public bool LayersCollide(int a, int b) => (layerMatrix[a] & (1u << b)) != 0;
+
+    internal void Add(Collider2D c)
+    {
+        if (c.worldIndex >= 0) return;
+        if (c.id == 0) c.id = nextId++;
+        c.worldIndex = 1;
+        if (c.IsStatic) statics.Add(c); else movers.Add(c);
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        if (c.worldIndex < 0) return;
+        c.worldIndex = -1;
+        if (c.IsStatic) statics.Remove(c); else movers.Remove(c);
+        // A switched-off collider stops touching at once: its pairs report leave now.
+        scratchKeys.Clear();
+        foreach (var kv in contacts)
+            if (kv.Value.A == c || kv.Value.B == c) scratchKeys.Add(kv.Key);
+        foreach (var k in scratchKeys)
+        {
+            var ct = contacts[k];
+            contacts.Remove(k);
+            Dispatch(ct.A, ct.B, false);
+        }
+    }
+
+    internal void AddBody(Rigidbody2D b) { if (!bodies.Contains(b)) bodies.Add(b); }
+    internal void RemoveBody(Rigidbody2D b) => bodies.Remove(b);
+
+    // ---- queries ----
+
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        var best = new RaycastHit2D();
+        Vector2 d = Collider2D.SafeNormalize(direction);
+        if (d == Vector2.Zero) return best;
+        if (float.IsInfinity(distance) || distance > 1e6f) distance = 1e6f;
+        var end = origin + d * distance;
+        var area = new Aabb(Vector2.Min(origin, end), Vector2.Max(origin, end));
+        Candidates(area);
+        float bestDist = float.MaxValue;
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i];
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (c.IsTrigger && !QueriesHitTriggers) continue;
+            if (!c.Raycast(origin, d, distance, out float dist, out Vector2 n)) continue;
+            if (dist > distance) continue;
+            if (dist < bestDist || (dist == bestDist && c.id < best.Collider.id))
+            {
+                bestDist = dist;
+                best.Collider = c; best.Distance = dist; best.Normal = n; best.Point = origin + d * dist;
+            }
+        }
+        return best;
+    }
+
+    public RaycastHit2D Linecast(Vector2 from, Vector2 to, int layerMask)
+    {
+        var delta = to - from;
+        float len = delta.Length();
+        if (len < 1e-9f) return OverlapPoint(from, layerMask);
+        return Raycast(from, delta / len, len, layerMask);
+    }
+
+    public RaycastHit2D OverlapPoint(Vector2 p, int layerMask)
+    {
+        var hit = new RaycastHit2D();
+        Candidates(new Aabb(p, p));
+        foreach (var c in scratch)
+        {
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (c.Raycast(p, Vector2.UnitX, 0, out _, out _) || c.Bounds.Contains(p) && c is BoxCollider2D)
+            {
+                hit.Collider = c; hit.Point = p; hit.Distance = 0;
+                return hit;
+            }
+        }
+        return hit;
+    }
+
+    // Colliders whose boxes touch the area, in a stable order (statics by grid, then movers by enable order).
+    void Candidates(in Aabb area)
+    {
+        scratch.Clear();
+        stamp++;
+        statics.Collect(area, stamp, scratch);
+        var grown = area.Expand(1e-4f);
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
+            if (c.Bounds.Overlaps(grown)) scratch.Add(c);
+        }
+    }
+
+    // ---- the fixed step ----
+
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.IsActiveAndEnabled) continue;
+            if (b.BodyType == BodyType.Dynamic) Integrate(b, dt);
+            else if (b.BodyType == BodyType.Kinematic && b.Velocity != Vector2.Zero)
+                b.Position += b.Velocity * dt;
+        }
+        FindTriggers();
+        for (int i = 0; i < events.Count; i++) Dispatch(events[i].a, events[i].b, events[i].enter);
+        events.Clear();
+    }
+
+    void Integrate(Rigidbody2D b, float dt)
+    {
+        b.Velocity += Gravity * b.GravityScale * dt;
+        var box = SolidOf(b);
+        if (box == null) { b.Position += b.Velocity * dt; return; }
+        var before = box.Bounds;
+        b.Position += new Vector2(b.Velocity.X * dt, 0);
+        Resolve(b, box, 0, before);
+        before = box.Bounds;
+        b.Position += new Vector2(0, b.Velocity.Y * dt);
+        Resolve(b, box, 1, before);
+    }
+
+    static Collider2D SolidOf(Rigidbody2D b)
+    {
+        foreach (var c in b.GameObject.components)
+            if (c is Collider2D col && !col.IsTrigger && col.IsActiveAndEnabled) return col;
+        return null;
+    }
+
+    // Pushes the body's box out of the solids it overlaps on one axis; one-way platforms only catch it from above.
+    void Resolve(Rigidbody2D body, Collider2D box, int axis, Aabb before)
+    {
+        var bb = box.Bounds;
+        scratchSolid.Clear();
+        Candidates(bb);
+        scratchSolid.AddRange(scratch);
+        int layer = body.GameObject.Layer;
+        foreach (var s in scratchSolid)
+        {
+            if (s.IsTrigger || s == box || s.AttachedRigidbody == body) continue;
+            if (!LayersCollide(layer, s.GameObject.Layer)) continue;
+            bb = box.Bounds;
+            float v = axis == 0 ? body.Velocity.X : body.Velocity.Y;
+            if (s is PolygonCollider2D poly)
+            {
+                if (axis == 1 && v <= 0) SnapOntoPolygon(body, box, poly);
+                continue;
+            }
+            var sb = s.Bounds;
+            if (!bb.Overlaps(sb)) continue;
+            bool oneWay = s.GameObject.Tag == RaycastController.ThroughTag;
+            if (oneWay && (axis == 0 || v > 0 || before.Min.Y < sb.Max.Y - 0.05f)) continue;
+            if (axis == 0)
+            {
+                if (v > 0) body.Position -= new Vector2(bb.Max.X - sb.Min.X, 0);
+                else if (v < 0) body.Position += new Vector2(sb.Max.X - bb.Min.X, 0);
+                else continue;
+                body.Velocity = new Vector2(0, body.Velocity.Y);
+            }
+            else
+            {
+                if (v < 0) body.Position += new Vector2(0, sb.Max.Y - bb.Min.Y);
+                else if (v > 0) body.Position -= new Vector2(0, bb.Max.Y - sb.Min.Y);
+                else continue;
+                body.Velocity = new Vector2(body.Velocity.X, 0);
+            }
+        }
+    }
+
+    void SnapOntoPolygon(Rigidbody2D body, Collider2D box, PolygonCollider2D poly)
+    {
+        var bb = box.Bounds;
+        var top = new Vector2(bb.Center.X, bb.Max.Y);
+        if (!poly.Raycast(top, -Vector2.UnitY, bb.Size.Y, out float dist, out _)) return;
+        float surface = top.Y - dist;
+        if (dist > 0 && surface > bb.Min.Y)
+        {
+            body.Position += new Vector2(0, surface - bb.Min.Y);
+            body.Velocity = new Vector2(body.Velocity.X, 0);
+        }
+    }
+
+    void FindTriggers()
+    {
+        stepStamp++;
+        for (int bi = 0; bi < bodies.Count; bi++)
+        {
+            var body = bodies[bi];
+            if (!body.IsActiveAndEnabled) continue;
+            foreach (var comp in body.GameObject.components)
+            {
+                if (comp is not Collider2D a || !a.IsActiveAndEnabled) continue;
+                var ab = a.Bounds;
+                Candidates(ab);
+                for (int i = 0; i < scratch.Count; i++)
+                {
+                    var b = scratch[i];
+                    if (b == a || !(a.IsTrigger || b.IsTrigger)) continue;
+                    var other = b.AttachedRigidbody;
+                    if (other == body) continue;
+                    // Two bodies: let the lower id own the pair so it is seen once.
+                    if (other != null && other.IsActiveAndEnabled && b.id < a.id) continue;
+                    if (!LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) continue;
+                    if (!Touch(a, ab, b)) continue;
+                    long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+                    if (contacts.TryGetValue(key, out var ct))
+                    {
+                        ct.Stamp = stepStamp;
+                        contacts[key] = ct;
+                    }
+                    else
+                    {
+                        contacts[key] = new Contact { A = a, B = b, Stamp = stepStamp };
+                        events.Add((a, b, true));
+                    }
+                }
+            }
+        }
+        scratchKeys.Clear();
+        foreach (var kv in contacts)
+            if (kv.Value.Stamp != stepStamp) scratchKeys.Add(kv.Key);
+        foreach (var k in scratchKeys)
+        {
+            var ct = contacts[k];
+            contacts.Remove(k);
+            events.Add((ct.A, ct.B, false));
+        }
+    }
+
+    static bool Touch(Collider2D a, in Aabb ab, Collider2D b)
+    {
+        var bb = b.Bounds;
+        if (!ab.Overlaps(bb)) return false;
+        if (a is CircleCollider2D ca && b is not CircleCollider2D) return CircleBox(ca, bb);
+        if (b is CircleCollider2D cb && a is not CircleCollider2D) return CircleBox(cb, ab);
+        if (a is CircleCollider2D c1 && b is CircleCollider2D c2)
+        {
+            float r = c1.WorldRadius + c2.WorldRadius;
+            return Vector2.DistanceSquared(c1.WorldCenter, c2.WorldCenter) < r * r;
+        }
+        return true;
+    }
+
+    static bool CircleBox(CircleCollider2D c, in Aabb box)
+    {
+        var p = c.WorldCenter;
+        var q = Vector2.Clamp(p, box.Min, box.Max);
+        float r = c.WorldRadius;
+        return Vector2.DistanceSquared(p, q) < r * r;
+    }
+
+    static void Dispatch(Collider2D a, Collider2D b, bool enter)
+    {
+        Notify(a.GameObject, b, enter);
+        Notify(b.GameObject, a, enter);
+    }
+
+    static void Notify(GameObject go, Collider2D other, bool enter)
+    {
+        if (go.IsDestroyed) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour beh || !beh.IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) beh.OnTriggerEnter2D(other);
+                else beh.OnTriggerExit2D(other);
+            }
+            catch (Exception e) { Log.Error($"{beh.GetType().Name} trigger on '{go.Name}': {e}"); }
+        }
+    }
+}

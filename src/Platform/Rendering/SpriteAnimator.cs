@@ -1,0 +1,98 @@
+namespace Sprintlands.Platform;
+
+// Plays clips by name on the object's SpriteRenderer. Frame events send their method name to the object,
+// and callbacks fire on a frame event and when a once-only clip ends.
+public sealed class SpriteAnimator : Behaviour
+{
+    public Dictionary<string, AnimationClip> Clips = new();
+    public string DefaultClip;
+    [NonSerialized] SpriteRenderer target;
+    [NonSerialized] AnimationClip current;
+    [NonSerialized] int frame;
+    [NonSerialized] float elapsed, fpsOverride;
+    [NonSerialized] bool playing;
+
+    public Action OnComplete;
+    public Action<string> OnFrameEvent;
+
+    public string CurrentClip => current?.Name;
+    public int Frame => frame;
+    public bool IsPlaying() => playing;
+    public bool IsPlaying(string clip) => playing && current != null && current.Name == clip;
+
+    // Frames per second of the playing clip; 0 or less restores the clip's own timing.
+    public float ClipFps
+    {
+        get => fpsOverride > 0 ? fpsOverride : current?.Fps ?? 0;
+        set => fpsOverride = value > 0 ? value : 0;
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        var o = (SpriteAnimator)original;
+        Clips = o.Clips;
+    }
+
+    public override void Awake() => target = GetComponent<SpriteRenderer>();
+
+    public override void OnEnable()
+    {
+        if (current == null && DefaultClip != null) Play(DefaultClip);
+    }
+
+    public void Play() => Play(DefaultClip);
+
+    public void Play(string clip)
+    {
+        if (clip == null || !Clips.TryGetValue(clip, out var c))
+        {
+            Log.Warning($"'{GameObject.Name}': no clip named {clip}");
+            return;
+        }
+        current = c;
+        frame = 0;
+        elapsed = 0;
+        playing = true;
+        Show();
+        FireEvents(0);
+    }
+
+    public void Stop() => playing = false;
+
+    public override void Update()
+    {
+        if (!playing || current == null || current.Frames.Length == 0) return;
+        elapsed += Time.DeltaTime;
+        while (playing)
+        {
+            float d = fpsOverride > 0 ? 1f / fpsOverride : current.Durations[frame];
+            if (elapsed < d) break;
+            elapsed -= d;
+            if (frame + 1 < current.Frames.Length) frame++;
+            else if (current.Loop) frame = 0;
+            else
+            {
+                playing = false;
+                OnComplete?.Invoke();
+                return;
+            }
+            Show();
+            FireEvents(frame);
+        }
+    }
+
+    void Show()
+    {
+        if (target != null && current.Frames.Length > 0) target.Sprite = current.Frames[frame];
+    }
+
+    void FireEvents(int f)
+    {
+        foreach (var (at, method) in current.Events)
+        {
+            if (at != f) continue;
+            OnFrameEvent?.Invoke(method);
+            GameObject.SendMessage(method);
+        }
+    }
+}
