@@ -14,6 +14,7 @@ public sealed class Scene
     public readonly TweenRunner Tweens = new();
     public readonly PhysicsWorld Physics;
     public readonly RenderWorld Render = new();
+    public readonly UiWorld Ui = new();
 
     readonly List<GameObject> objects = new();
     readonly BehaviourList update = new(), late = new(), fixedStep = new();
@@ -171,6 +172,7 @@ public sealed class Scene
         late.Compact();
 
         Render.UpdateVisibility(this);
+        Ui.Tick();
         FlushDestroys();
     }
 

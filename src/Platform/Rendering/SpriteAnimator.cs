@@ -7,6 +7,7 @@ public sealed class SpriteAnimator : Behaviour
     public Dictionary<string, AnimationClip> Clips = new();
     public string DefaultClip;
     [NonSerialized] SpriteRenderer target;
+    [NonSerialized] UiImage uiTarget;
     [NonSerialized] AnimationClip current;
     [NonSerialized] int frame;
     [NonSerialized] float elapsed, fpsOverride;
@@ -27,13 +28,16 @@ public sealed class SpriteAnimator : Behaviour
         set => fpsOverride = value > 0 ? value : 0;
     }
 
-    protected internal override void OnCloned(Component original)
-    {
-        var o = (SpriteAnimator)original;
-        Clips = o.Clips;
-    }
+    // Clips are shared art; copies of an animator share its table.
+    protected internal override void OnCloned(Component original) => Clips = ((SpriteAnimator)original).Clips;
 
-    public override void Awake() => target = GetComponent<SpriteRenderer>();
+    public override void Awake() => FindTarget();
+
+    void FindTarget()
+    {
+        target ??= GetComponent<SpriteRenderer>();
+        uiTarget ??= GetComponent<UiImage>();
+    }
 
     public override void OnEnable()
     {
@@ -44,11 +48,8 @@ public sealed class SpriteAnimator : Behaviour
 
     public void Play(string clip)
     {
-        if (clip == null || !Clips.TryGetValue(clip, out var c))
-        {
-            Log.Warning($"'{GameObject.Name}': no clip named {clip}");
-            return;
-        }
+        if (clip == null) return;
+        if (!Clips.TryGetValue(clip, out var c)) Clips[clip] = c = Assets.Clip(clip);
         current = c;
         frame = 0;
         elapsed = 0;
@@ -83,7 +84,10 @@ public sealed class SpriteAnimator : Behaviour
 
     void Show()
     {
-        if (target != null && current.Frames.Length > 0) target.Sprite = current.Frames[frame];
+        FindTarget();
+        if (current.Frames.Length == 0) return;
+        if (target != null) target.Sprite = current.Frames[frame];
+        if (uiTarget != null) uiTarget.Sprite = current.Frames[frame];
     }
 
     void FireEvents(int f)

@@ -1,0 +1,24 @@
+using Sprintlands.Platform;
+
+namespace Sprintlands.Game;
+
+// A pooled one-shot visual: plays its clip once, makes its sound when seen, and returns itself to the pool.
+public class Effect : Behaviour
+{
+    public SpriteAnimator effectAnim;
+    public AudioClip sndEffect;
+
+    public override void OnEnable()
+    {
+        if (effectAnim == null) return;
+        effectAnim.Play();
+        effectAnim.OnComplete = Completed;
+    }
+
+    void Completed() => this.Recycle();
+
+    public override void OnBecameVisible()
+    {
+        if (sndEffect != null) SoundManager.Live?.RandomizeSfx(sndEffect);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Sprintlands.Platform;
+
+namespace Sprintlands.Game;
+
+// Reuses copies of effect and projectile templates instead of making new ones each time.
+public class ObjectPool : Behaviour
+{
+    static ObjectPool _instance;
+    public Dictionary<Component, List<Component>> objectLookup = new();
+    public Dictionary<Component, Component> templateLookup = new();
+
+    public static ObjectPool instance
+    {
+        get
+        {
+            if (_instance == null || _instance.GameObject == null || _instance.GameObject.IsDestroyed)
+            {
+                var go = new GameObject("_ObjectPool");
+                go.Transform.LocalPosition = Vector3.Zero;
+                _instance = go.AddComponent<ObjectPool>();
+            }
+            return _instance;
+        }
+    }
+
+    public static void CreatePool<T>(T template) where T : Component
+    {
+        if (template == null) return;
+        var lookup = instance.objectLookup;
+        if (!lookup.ContainsKey(template)) lookup[template] = new List<Component>();
+    }
+
+    public static T Spawn<T>(T template, Vector3 position, float rotation) where T : Component
+    {
+        var pool = instance;
+        if (!pool.objectLookup.TryGetValue(template, out var idle))
+            return Copy(template, position, rotation);
+
+        T found = null;
+        while (found == null && idle.Count > 0)
+        {
+            var first = idle[0];
+            idle.RemoveAt(0);
+            if (first != null && first.GameObject != null && !first.GameObject.IsDestroyed && first is T t) found = t;
+        }
+        if (found != null)
+        {
+            var tr = found.Transform;
+            tr.SetParent(null, false);
+            tr.LocalPosition = position;
+            tr.LocalRotation = rotation;
+            found.GameObject.SetActive(true);
+            pool.templateLookup[found] = template;
+            return found;
+        }
+        var copy = Copy(template, position, rotation);
+        pool.templateLookup[copy] = template;
+        return copy;
+    }
+
+    public static T Spawn<T>(T template, Vector3 position) where T : Component => Spawn(template, position, 0);
+    public static T Spawn<T>(T template) where T : Component => Spawn(template, Vector3.Zero, 0);
+
+    public static void Recycle<T>(T copy) where T : Component
+    {
+        var pool = instance;
+        if (!pool.templateLookup.TryGetValue(copy, out var template))
+        {
+            GameObject.Destroy(copy.GameObject);
+            return;
+        }
+        pool.objectLookup[template].Add(copy);
+        pool.templateLookup.Remove(copy);
+        copy.Transform.SetParent(pool.Transform, false);
+        copy.GameObject.SetActive(false);
+    }
+
+    public static int Count<T>(T template) where T : Component
+        => instance.objectLookup.TryGetValue(template, out var idle) ? idle.Count : 0;
+
+    public static void Clear()
+    {
+        instance.objectLookup.Clear();
+        instance.templateLookup.Clear();
+    }
+
+    static T Copy<T>(T template, Vector3 position, float rotation) where T : Component
+    {
+        var go = GameObject.Instantiate(template.GameObject, position, rotation);
+        // The template may be parked inactive in the level; a spawned copy is always live.
+        go.SetActive(true);
+        return go.GetComponent<T>();
+    }
+}

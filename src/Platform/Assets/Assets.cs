@@ -1,0 +1,60 @@
+namespace Sprintlands.Platform;
+
+// Every sprite, clip and sound of the game by name. Sheets and sounds are registered at start-up;
+// a name that was never registered gets a blank stand-in (and one log line), so a missing asset
+// shows as missing rather than crashing a level. The data test makes sure none is missing.
+public static class Assets
+{
+    static readonly Dictionary<string, Sprite> sprites = new();
+    static readonly Dictionary<string, AnimationClip> clips = new();
+    static readonly Dictionary<string, AudioClip> sounds = new();
+    static readonly HashSet<string> reported = new();
+
+    public static string Root;
+
+    public static IReadOnlyDictionary<string, Sprite> AllSprites => sprites;
+    public static IReadOnlyDictionary<string, AnimationClip> AllClips => clips;
+    public static IReadOnlyDictionary<string, AudioClip> AllSounds => sounds;
+
+    public static void Clear()
+    {
+        sprites.Clear(); clips.Clear(); sounds.Clear(); reported.Clear();
+    }
+
+    public static void Add(Sprite s) => sprites[s.Name] = s;
+    public static void Add(AnimationClip c) => clips[c.Name] = c;
+    public static void Add(AudioClip a) => sounds[a.Name] = a;
+
+    public static bool HasSprite(string name) => sprites.ContainsKey(name);
+    public static bool HasClip(string name) => clips.ContainsKey(name);
+    public static bool HasSound(string name) => sounds.ContainsKey(name);
+
+    public static Sprite Sprite(string name)
+    {
+        if (name == null) return null;
+        if (sprites.TryGetValue(name, out var s)) return s;
+        Report("sprite", name);
+        return sprites[name] = new Sprite(name, null, 0, 0, 16, 16, new System.Numerics.Vector2(8, 8), 16);
+    }
+
+    public static AnimationClip Clip(string name)
+    {
+        if (name == null) return null;
+        if (clips.TryGetValue(name, out var c)) return c;
+        Report("clip", name);
+        return clips[name] = new AnimationClip { Name = name, Frames = new[] { Sprite(name + " 0") }, Durations = new[] { 0.1f } };
+    }
+
+    public static AudioClip Sound(string name)
+    {
+        if (name == null) return null;
+        if (sounds.TryGetValue(name, out var a)) return a;
+        Report("sound", name);
+        return sounds[name] = new AudioClip(name, new short[441], 44100);
+    }
+
+    static void Report(string kind, string name)
+    {
+        if (reported.Add(kind + ":" + name)) Log.Warning($"missing {kind} '{name}'");
+    }
+}

@@ -1,0 +1,124 @@
+namespace Sprintlands.Platform;
+
+// Screens by name, and the one being played. Loads happen at the end of a frame, never inside one.
+public static class Screens
+{
+    static readonly Dictionary<string, ScreenEntry> entries = new();
+    static string pendingName;
+    static ScreenLoad pendingAsync;
+
+    // Names not registered outright (levels) are asked of the resolver, which returns null for unknown names.
+    public static Func<string, ScreenEntry> Resolver;
+    // The desktop reads files on a worker thread; headless runs prepare in-frame so they stay deterministic.
+    public static bool BackgroundThreads;
+    public static Scene Active { get; private set; }
+    public static event Action<Scene> Activated;
+
+    public static void Register(string name, ScreenEntry entry) => entries[name] = entry;
+    public static void Register(string name, Action<Scene> build) => entries[name] = new ScreenEntry { Build = (s, _) => build(s) };
+
+    public static void Reset()
+    {
+        entries.Clear();
+        Resolver = null;
+        pendingName = null;
+        pendingAsync = null;
+        Active?.Unload();
+        Active = null;
+        Scene.Current = null;
+    }
+
+    static ScreenEntry Lookup(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (entries.TryGetValue(name, out var e)) return e;
+        return Resolver?.Invoke(name);
+    }
+
+    public static bool Exists(string name) => Lookup(name) != null;
+
+    public static void Load(string name)
+    {
+        if (Lookup(name) == null) { Log.Error($"no screen named '{name}'"); return; }
+        pendingName = name;
+    }
+
+    public static ScreenLoad LoadAsync(string name)
+    {
+        var entry = Lookup(name);
+        if (entry == null) { Log.Error($"no screen named '{name}'"); return null; }
+        var op = new ScreenLoad { Name = name, entry = entry };
+        if (BackgroundThreads) op.task = Task.Run(entry.Prepare);
+        pendingAsync = op;
+        return op;
+    }
+
+    // Makes a screen the active one now (start-up, tests).
+    public static Scene LoadNow(string name)
+    {
+        var entry = Lookup(name) ?? throw new ArgumentException($"no screen named '{name}'");
+        return Activate(name, entry, entry.Prepare());
+    }
+
+    static Scene Activate(string name, ScreenEntry entry, object prepared)
+    {
+        Active?.Unload();
+        var scene = new Scene(name);
+        Active = scene;
+        Scene.Current = scene;
+        entry.Build(scene, prepared);
+        Activated?.Invoke(scene);
+        return scene;
+    }
+
+    // Runs after each frame.
+    public static void Process()
+    {
+        if (pendingName != null)
+        {
+            var name = pendingName;
+            pendingName = null;
+            pendingAsync = null;
+            var e = Lookup(name);
+            if (e != null) Activate(name, e, e.Prepare());
+            return;
+        }
+        var op = pendingAsync;
+        if (op == null) return;
+        if (!op.isPrepared)
+        {
+            if (op.task == null)
+            {
+                try { op.prepared = op.entry.Prepare(); }
+                catch (Exception ex) { op.Error = ex; }
+                op.isPrepared = true;
+            }
+            else if (op.task.IsCompleted)
+            {
+                if (op.task.IsFaulted) op.Error = op.task.Exception?.InnerException ?? op.task.Exception;
+                else op.prepared = op.task.Result;
+                op.isPrepared = true;
+            }
+            if (op.isPrepared) op.Progress = 0.9f;
+            return;
+        }
+        if (!op.AllowActivation) return;
+        pendingAsync = null;
+        if (op.Error != null)
+        {
+            Log.Error($"screen '{op.Name}' failed to load: {op.Error.Message}");
+            op.IsDone = true;
+            return;
+        }
+        Activate(op.Name, op.entry, op.prepared);
+        op.Progress = 1;
+        op.IsDone = true;
+    }
+
+    // One frame of the active screen, then any load it asked for.
+    public static void Frame(float realDelta)
+    {
+        Active?.Step(realDelta);
+        Process();
+    }
+}

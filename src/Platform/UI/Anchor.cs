@@ -1,0 +1,3 @@
+namespace Sprintlands.Platform;
+
+public enum Anchor { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }

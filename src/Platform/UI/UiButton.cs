@@ -1,0 +1,32 @@
+namespace Sprintlands.Platform;
+
+// A button: pressing sends PressHandler (a Press... method) to the target object, releasing sends ReleaseHandler.
+// Mouse, touch, keyboard and gamepad all end up in Press/Release.
+public sealed class UiButton : UiElement
+{
+    public Sprite Sprite, FocusSprite, PressedSprite;
+    public Color Color = Color.White;
+    public string Label;
+    public GameObject Target;
+    public string PressHandler, ReleaseHandler;
+    public bool Interactable = true;
+    public bool Focusable = true;
+    public Action OnPress, OnRelease;
+    [NonSerialized] public bool IsHeld;
+
+    public void Press()
+    {
+        if (!Interactable || !Visible) return;
+        IsHeld = true;
+        OnPress?.Invoke();
+        if (PressHandler != null) (Target ?? GameObject).SendMessage(PressHandler, true);
+    }
+
+    public void Release()
+    {
+        if (!IsHeld) return;
+        IsHeld = false;
+        OnRelease?.Invoke();
+        if (ReleaseHandler != null && Visible) (Target ?? GameObject).SendMessage(ReleaseHandler, true);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Sprintlands.Platform;
+
+// The widgets of a screen in the order they came alive; the host draws them by Order and routes input to them.
+public sealed class UiWorld
+{
+    readonly List<UiElement> elements = new();
+
+    public IReadOnlyList<UiElement> Elements => elements;
+
+    internal void Add(UiElement e) => elements.Add(e);
+    internal void Remove(UiElement e) => elements.Remove(e);
+
+    public T First<T>() where T : UiElement
+    {
+        foreach (var e in elements)
+            if (e is T t) return t;
+        return null;
+    }
+
+    internal void Tick()
+    {
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i] is UiLabel l) l.Tick();
+    }
+}
