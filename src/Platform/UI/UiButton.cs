@@ -7,6 +7,8 @@ public sealed class UiButton : UiElement
     public Sprite Sprite, FocusSprite, PressedSprite;
     public Color Color = Color.White;
     public string Label;
+    // What a key or pad button presses: "jump", "boost", "pause" (level controls); menus leave it empty.
+    public string Action;
     public GameObject Target;
     public string PressHandler, ReleaseHandler;
     public bool Interactable = true;
@@ -27,6 +29,6 @@ public sealed class UiButton : UiElement
         if (!IsHeld) return;
         IsHeld = false;
         OnRelease?.Invoke();
-        if (ReleaseHandler != null && Visible) (Target ?? GameObject).SendMessage(ReleaseHandler, true);
+        if (ReleaseHandler != null) (Target ?? GameObject).SendMessage(ReleaseHandler, true);
     }
 }

@@ -17,6 +17,14 @@ public sealed class UiWorld
         return null;
     }
 
+    // The visible button bound to a control action, if any.
+    public UiButton ButtonFor(string action)
+    {
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i] is UiButton b && b.Action == action && b.Visible) return b;
+        return null;
+    }
+
     internal void Tick()
     {
         for (int i = 0; i < elements.Count; i++)
