@@ -1,0 +1,3 @@
+namespace Sprintlands.Platform.Maps;
+
+public readonly record struct AnimationFrame(int TileId, int DurationMs);

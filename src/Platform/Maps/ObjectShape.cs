@@ -1,0 +1,12 @@
+namespace Sprintlands.Platform.Maps;
+
+public enum ObjectShape
+{
+    Rectangle,
+    Point,
+    Ellipse,
+    Polygon,
+    Polyline,
+    Tile,
+    Text,
+}
