@@ -1,0 +1,40 @@
+using Sprintlands.Platform;
+using Sprintlands.Platform.Maps;
+
+namespace Sprintlands.Game;
+
+// What a screen being built knows: its map, the objects made so far by map id and by name, and the shared pieces
+// (camera, controls, effect templates) that prefabs wire themselves to.
+public sealed class BuildContext
+{
+    public Scene Scene;
+    public TiledMap Map;
+    public string File;
+    public Camera Camera;
+    public Controls Controls;
+    public GameObject EffectsRoot;
+    public readonly Dictionary<int, GameObject> ById = new();
+    public readonly Dictionary<string, GameObject> ByName = new();
+    public readonly Dictionary<string, Effect> Effects = new();
+    public readonly List<GameObject> Roots = new();
+    public bool IsBossMode;
+
+    public MapLoadException Error(string where, string what) => new(File, where, what);
+
+    // One pooled effect template per clip, parked inactive in the level.
+    public Effect Effect(string clip, string sound = null)
+    {
+        if (Effects.TryGetValue(clip, out var e)) return e;
+        var go = new GameObject(clip);
+        go.SetActive(false);
+        go.Transform.SetParent(EffectsRoot?.Transform, false);
+        go.AddComponent<SpriteRenderer>().SortingOrder = 9;
+        var anim = go.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = clip;
+        e = go.AddComponent<Effect>();
+        e.effectAnim = anim;
+        e.sndEffect = sound != null ? Assets.Sound(sound) : null;
+        Effects[clip] = e;
+        return e;
+    }
+}

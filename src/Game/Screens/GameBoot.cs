@@ -1,0 +1,111 @@
+using System.Text.RegularExpressions;
+using Sprintlands.Platform;
+using Sprintlands.Platform.Audio;
+using Sprintlands.Platform.Maps;
+
+namespace Sprintlands.Game;
+
+// Start-up: every sheet and sound into the asset registry, every screen into the registry of screens.
+public static partial class GameBoot
+{
+    public static string AssetsRoot { get; private set; }
+
+    public static void Init(string assetsRoot, int seed = 1)
+    {
+        AssetsRoot = Path.GetFullPath(assetsRoot);
+        Assets.Clear();
+        Assets.Root = AssetsRoot;
+        GameRandom.Seed(seed);
+        Time.Reset();
+        ResetStatics();
+
+        var sprites = Path.Combine(AssetsRoot, "sprites");
+        if (Directory.Exists(sprites))
+            foreach (var json in Directory.GetFiles(sprites, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+                SpriteSheet.Register(json);
+
+        var sounds = Path.Combine(AssetsRoot, "sounds");
+        if (Directory.Exists(sounds))
+        {
+            var library = new SoundLibrary(sounds);
+            foreach (var name in library.Names)
+            {
+                var pcm = library.Load(name);
+                Assets.Add(new AudioClip(name, Mono(pcm), pcm.SampleRate));
+            }
+        }
+
+        Screens.Reset();
+        Screens.Resolver = ResolveLevel;
+    }
+
+    // The shared state of the last screen must not leak into the next run (tests, replays).
+    public static void ResetStatics()
+    {
+        Player.velocity = default;
+        Player.isJumping = false;
+        Player.isHitBrick = false;
+        Player.playerCollisionSizeY = 0;
+        GameManager.instance = null;
+        GameManager.coin = 0;
+        SoundManager.instance = null;
+    }
+
+    static short[] Mono(PcmSound pcm)
+    {
+        if (pcm.Channels == 1) return pcm.Samples;
+        var mono = new short[pcm.FrameCount];
+        for (int i = 0; i < mono.Length; i++)
+        {
+            int sum = 0;
+            for (int c = 0; c < pcm.Channels; c++) sum += pcm.Samples[i * pcm.Channels + c];
+            mono[i] = (short)(sum / pcm.Channels);
+        }
+        return mono;
+    }
+
+    [GeneratedRegex("^test/[a-z0-9_]{1,32}$")]
+    private static partial Regex TestLevelName();
+
+    // Level screens come from files, so the name must map onto a file by a fixed pattern and nothing else.
+    public static string LevelFile(string name)
+    {
+        if (AssetsRoot == null) return null;
+        if (ScreenNames.IsLevel(name, out int index))
+            return Path.Combine(AssetsRoot, "levels", ScreenNames.Level(index) + ".tmj");
+        if (TestLevelName().IsMatch(name))
+            return Path.Combine(AssetsRoot, "levels", name + ".tmj");
+        return null;
+    }
+
+    static ScreenEntry ResolveLevel(string name)
+    {
+        var file = LevelFile(name);
+        if (file == null || !File.Exists(file)) return null;
+        string shown = Path.GetRelativePath(AssetsRoot, file).Replace('\\', '/');
+        return new ScreenEntry
+        {
+            Prepare = () => TiledLoader.LoadMap(file),
+            Build = (scene, map) => LevelBuilder.Build(scene, (TiledMap)map, shown),
+        };
+    }
+
+    public static Scene StartScreen(string name)
+    {
+        ResetStatics();
+        return Screens.LoadNow(name);
+    }
+
+    // The assets folder next to the program, or found by walking up from it (a build tree).
+    public static string FindAssets(string start = null)
+    {
+        var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
+        for (; dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "levels")) || Directory.Exists(Path.Combine(candidate, "sprites")))
+                return candidate;
+        }
+        return null;
+    }
+}
