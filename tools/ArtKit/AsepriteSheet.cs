@@ -12,10 +12,12 @@ public sealed class AsepriteSheet
     public sealed record Frame(string Name, Canvas Image, int DurationMs);
     public sealed record Tag(string Name, int From, int To, bool Once, string Data);
     public sealed record Pivot(string Slice, int X, int Y);
+    public sealed record NineSlice(string Slice, int X, int Y, int W, int H);
 
     private readonly List<Frame> _frames = new();
     private readonly List<Tag> _tags = new();
     private readonly List<Pivot> _pivots = new();
+    private readonly List<NineSlice> _centers = new();
 
     /// <summary>Pixels per world unit (16 × the scale the sheet is drawn for).</summary>
     public int PixelsPerUnit { get; set; } = 16;
@@ -29,6 +31,7 @@ public sealed class AsepriteSheet
     public IReadOnlyList<Frame> Frames => _frames;
     public IReadOnlyList<Tag> Tags => _tags;
     public IReadOnlyList<Pivot> Pivots => _pivots;
+    public IReadOnlyList<NineSlice> Centers => _centers;
 
     /// <summary>Adds one frame and returns its index.</summary>
     public int AddFrame(string name, Canvas image, int durationMs = 100)
@@ -63,6 +66,16 @@ public sealed class AsepriteSheet
         _pivots.Add(new Pivot(sliceName, x, y));
     }
 
+    /// <summary>
+    /// Marks the stretchable middle of a sprite for 9-slice drawing (Aseprite's slice "center").
+    /// The slice also carries a pivot; without SetPivot it is the frame centre, the same as no slice.
+    /// </summary>
+    public void SetNineSlice(string sliceName, int x, int y, int w, int h)
+    {
+        _centers.RemoveAll(c => c.Slice == sliceName);
+        _centers.Add(new NineSlice(sliceName, x, y, w, h));
+    }
+
     /// <summary>Problems that would make the sheet wrong for the runtime; empty when fine.</summary>
     public List<string> Validate()
     {
@@ -92,11 +105,17 @@ public sealed class AsepriteSheet
                 if (_frames[i].Name != expect) errors.Add($"frame {i} in tag '{t.Name}' is named '{_frames[i].Name}', expected '{expect}'");
             }
         }
-        foreach (var p in _pivots)
+        foreach (var slice in _pivots.Select(p => p.Slice).Concat(_centers.Select(c => c.Slice)).Distinct())
         {
-            if (p.Slice == "pivot") continue;
-            bool known = tagNames.Contains(p.Slice) || _frames.Any(f => f.Name == p.Slice);
-            if (!known) errors.Add($"pivot slice '{p.Slice}' names no tag or sprite");
+            if (slice == "pivot") continue;
+            bool known = tagNames.Contains(slice) || _frames.Any(f => f.Name == slice);
+            if (!known) errors.Add($"slice '{slice}' names no tag or sprite");
+        }
+        foreach (var c in _centers)
+        {
+            var f = _frames.FirstOrDefault(fr => fr.Name == c.Slice) ?? (_tags.FirstOrDefault(t => t.Name == c.Slice) is { } t && t.From < _frames.Count ? _frames[t.From] : null);
+            if (f != null && (c.X <= 0 || c.Y <= 0 || c.W <= 0 || c.H <= 0 || c.X + c.W >= f.Image.Width || c.Y + c.H >= f.Image.Height))
+                errors.Add($"9-slice centre of '{c.Slice}' must lie strictly inside its {f.Image.Width}x{f.Image.Height} frame");
         }
         for (int i = 0; i < _frames.Count; i++)
             if (!covered.ContainsKey(i) && tagNames.Contains(_frames[i].Name))
@@ -202,19 +221,23 @@ public sealed class AsepriteSheet
             }
             j.WriteEndArray();
             j.WriteStartArray("slices");
-            foreach (var p in _pivots)
+            var sliceNames = _pivots.Select(p => p.Slice).Concat(_centers.Select(c => c.Slice)).Distinct();
+            foreach (var name in sliceNames)
             {
-                var frame = FirstFrameOf(p.Slice);
+                var frame = FirstFrameOf(name);
+                var pivot = _pivots.FirstOrDefault(p => p.Slice == name);
+                var center = _centers.FirstOrDefault(c => c.Slice == name);
                 j.WriteStartObject();
-                j.WriteString("name", p.Slice);
+                j.WriteString("name", name);
                 j.WriteString("color", "#0000ffff");
                 j.WriteStartArray("keys");
                 j.WriteStartObject();
                 j.WriteNumber("frame", 0);
                 WriteRect(j, "bounds", 0, 0, frame.Image.Width, frame.Image.Height);
+                if (center != null) WriteRect(j, "center", center.X, center.Y, center.W, center.H);
                 j.WriteStartObject("pivot");
-                j.WriteNumber("x", p.X);
-                j.WriteNumber("y", p.Y);
+                j.WriteNumber("x", pivot?.X ?? frame.Image.Width / 2);
+                j.WriteNumber("y", pivot?.Y ?? frame.Image.Height / 2);
                 j.WriteEndObject();
                 j.WriteEndObject();
                 j.WriteEndArray();
