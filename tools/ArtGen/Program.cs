@@ -1,0 +1,66 @@
+using Sprintlands.ArtKit;
+using Sprintlands.ArtGen;
+
+// Usage: ArtGen <repo root> [--preview <dir>]
+// Writes every sprite sheet and font under assets/, then checks them. Previews are enlarged copies for looking at.
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: ArtGen <repo root> [--preview <dir>]");
+    return 2;
+}
+string root = Path.GetFullPath(args[0]);
+string preview = null;
+for (int i = 1; i < args.Length - 1; i++)
+    if (args[i] == "--preview") preview = Path.GetFullPath(args[i + 1]);
+
+string palettePath = Path.Combine(root, "assets", "palette.gpl");
+if (!File.Exists(palettePath))
+{
+    Console.Error.WriteLine($"no palette at {palettePath}; pass the repository root");
+    return 2;
+}
+var palette = Palette.Load(palettePath);
+Pens.Init(palette);
+
+var problems = new List<string>();
+var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
+{
+    ("player", Sheets.Player(), Sheets.PlayerNames),
+    ("items", Sheets.Items(), Sheets.ItemNames),
+    ("ui", Sheets.Ui(), Sheets.UiNames),
+};
+
+foreach (var (name, sheet, required) in sheets)
+{
+    var found = Checks.Sheet(name, sheet, required, palette);
+    problems.AddRange(found);
+    if (preview != null) Previews.Sheet(preview, name, sheet);
+    string png = Path.Combine(root, "assets", "sprites", name + ".png");
+    string json = Path.Combine(root, "assets", "sprites", name + ".json");
+    if (found.Count == 0)
+    {
+        sheet.Write(png, json);
+        Console.WriteLine($"wrote assets/sprites/{name}.png ({sheet.Frames.Count} frames, {sheet.Tags.Count} clips)");
+    }
+}
+
+foreach (var font in new[] { FontArt.Plain(), FontArt.Outlined() })
+{
+    var found = Checks.Font(font, palette);
+    problems.AddRange(found);
+    if (preview != null) Previews.Font(preview, font);
+    if (found.Count == 0)
+    {
+        font.Write(Path.Combine(root, "assets", "fonts"));
+        Console.WriteLine($"wrote assets/fonts/{font.Name}.png ({font.Glyphs.Count} glyphs)");
+    }
+}
+
+if (problems.Count > 0)
+{
+    Console.Error.WriteLine("ArtGen self-check failed:");
+    foreach (var p in problems) Console.Error.WriteLine("  " + p);
+    return 1;
+}
+Console.WriteLine("self-check passed: palette colours only, every clip covers its frames");
+return 0;
