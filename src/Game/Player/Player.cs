@@ -89,7 +89,7 @@ public class Player : Behaviour
         hitEffect.CreatePool();
 
         var box = GetComponent<BoxCollider2D>();
-        playerCollisionSizeY = box.Size.Y;
+        playerCollisionSizeY = box.Bounds.Size.Y;
 
         gravity = -(2 * maxJumpHeight) / (timeToJumpApex * timeToJumpApex);
         maxJumpVelocity = MathF.Abs(gravity) * timeToJumpApex;

@@ -132,7 +132,8 @@ public class Controller2D : RaycastController
             m.Y = (hit.Distance - SkinWidth) * dirY;
             rayLength = hit.Distance;
             if (collisions.climbingSlope) m.X = m.Y / Tan(collisions.slopeAngle) * MathF.Sign(m.X);
-            collisions.below = dirY == -1;
+            // Too steep to stand on: the body keeps falling along the face instead of landing.
+            collisions.below = dirY == -1 && !collisions.slidingDownMaxSlope;
             collisions.above = dirY == 1;
         }
 

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Sprintlands.Platform;
+
+namespace Sprintlands.Game.Tests;
+
+// A level built in code: solid boxes, an optional one-way platform, the player and its controls,
+// stepped at a fixed 60 Hz exactly as a level runs.
+public sealed class Rig
+{
+    public const float Dt = 1f / 60f;
+    public Scene Scene;
+    public Player Player;
+    public BuildContext Ctx;
+    public readonly List<string> Logs = new();
+    public readonly List<AudioSource> Played = new();
+
+    public static Rig Make(Vector2 playerFeet, Action<BuildContext> build = null)
+    {
+        var rig = new Rig();
+        GameBoot.ResetStatics();
+        Assets.Clear();
+        Time.Reset();
+        GameRandom.Seed(1);
+        Log.Sink = rig.Logs.Add;
+        Screens.Reset();
+        Screens.Register("rig", scene =>
+        {
+            var ctx = new BuildContext { Scene = scene, File = "rig" };
+            Layers.ConfigureCollisions(scene.Physics);
+            var sm = new GameObject("SoundManager").AddComponent<SoundManager>();
+            for (int i = 0; i < 10; i++) sm.efxSource[i] = sm.GameObject.AddComponent<AudioSource>();
+            var cam = new GameObject("Main Camera").AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0, 5.625f, -10);
+            ctx.Camera = cam;
+            ctx.EffectsRoot = new GameObject("Effects");
+            ctx.Controls = Controls.Create();
+            build?.Invoke(ctx);
+            rig.Player = PlayerPrefab.Create(ctx, playerFeet);
+            ctx.Controls.Bind(rig.Player.GameObject, null);
+            rig.Player.GameObject.SetActive(true);
+            rig.Ctx = ctx;
+        });
+        rig.Scene = Screens.LoadNow("rig");
+        return rig;
+    }
+
+    public static GameObject Box(float minX, float minY, float maxX, float maxY, string tag = Tags.Tile, int layer = Layers.Ground)
+    {
+        var go = new GameObject("box") { Tag = tag, Layer = layer };
+        go.Transform.Position = new Vector3((minX + maxX) / 2, (minY + maxY) / 2, 0);
+        var b = go.AddComponent<BoxCollider2D>();
+        b.Size = new Vector2(maxX - minX, maxY - minY);
+        b.IsStatic = true;
+        return go;
+    }
+
+    public static GameObject Slope(params Vector2[] points)
+    {
+        var go = new GameObject("slope") { Tag = Tags.Tile, Layer = Layers.Ground };
+        var p = go.AddComponent<PolygonCollider2D>();
+        p.Points = points;
+        p.IsStatic = true;
+        return go;
+    }
+
+    // The usual floor: ground whose top is at y = 0.
+    public static Rig OnFloor(float x = 0, Action<BuildContext> more = null) =>
+        Make(new Vector2(x, 0), ctx => { Box(-100, -2, 100, 0); more?.Invoke(ctx); });
+
+    public void Step(int frames = 1, float axis = 0)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            ControlRouter.Apply(Scene, new ControlFrame { Axis = axis });
+            Screens.Frame(Dt);
+        }
+    }
+
+    public void Frame(ControlFrame f)
+    {
+        ControlRouter.Apply(Scene, f);
+        Screens.Frame(Dt);
+    }
+
+    public void PressJump() => Frame(new ControlFrame { JumpDown = true });
+    public void ReleaseJump() => Frame(new ControlFrame { JumpUp = true });
+
+    public Vector3 Pos => Player.Transform.Position;
+    public float Feet => Pos.Y - PlayerPrefab.Height / 2;
+    public float Vy => Player.velocity.Y;
+}
