@@ -56,6 +56,9 @@ foreach (var font in new[] { FontArt.Plain(), FontArt.Outlined() })
     }
 }
 
+if (preview != null && problems.Count == 0)
+    ScenePreview.Write(preview, sheets[0].Sheet, sheets[1].Sheet, sheets[2].Sheet, FontArt.Outlined());
+
 if (problems.Count > 0)
 {
     Console.Error.WriteLine("ArtGen self-check failed:");

@@ -312,11 +312,8 @@ public static class UiArt
                 c.Set(x, y, C(ch));
             }
         // grain lines, kept away from the ends so the middle can be stretched
-        if (!focus || true)
-        {
-            for (int x = 8; x < 20; x++) c.Set(x, 6, C('a'));
-            for (int x = 27; x < 40; x++) c.Set(x, 10, C('B'));
-        }
+        for (int x = 8; x < 20; x++) c.Set(x, 6, C('a'));
+        for (int x = 27; x < 40; x++) c.Set(x, 10, C('B'));
         // rivets at both ends
         foreach (int x in new[] { 4, w - 5 })
         {
