@@ -22,7 +22,15 @@ public sealed class TweenRunner
     readonly Dictionary<string, Vector3[]> paths = new();
     bool paused;
 
-    public int Count => moves.Count;
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var m in moves) if (!m.done) n++;
+            return n;
+        }
+    }
 
     public void SetPath(string name, Vector3[] points) => paths[name] = points;
     public bool HasPath(string name) => paths.ContainsKey(name);
@@ -80,7 +88,7 @@ public sealed class TweenRunner
             if (m.target.IsDestroyed) { m.done = true; continue; }
             if (!m.target.ActiveInHierarchy) continue;
             m.elapsed += dt;
-            float u = m.duration <= 0 ? 1 : Math.Min(1, m.elapsed / m.duration);
+            float u = m.duration <= 0 || m.elapsed >= m.duration - 1e-5f ? 1 : m.elapsed / m.duration;
             float e = Ease.Apply(m.ease, u);
             Vector3 p = m.path == null ? Vector3.Lerp(m.from, m.to, e) : PointOnPath(m.path, e);
             var z = m.target.Transform.Position.Z;
