@@ -1,0 +1,55 @@
+using Sprintlands.ArtKit;
+using Sprintlands.WorldArt;
+
+// WorldArt <repo root> [--preview DIR]
+// Writes the meadow tileset, the two meadow backgrounds and the test ground map. With --preview it also
+// writes enlarged previews and a composed scene into DIR (keep that outside the repo).
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: WorldArt <repo root> [--preview DIR]");
+    return 2;
+}
+string root = Path.GetFullPath(args[0]);
+string preview = null;
+for (int i = 1; i < args.Length - 1; i++)
+    if (args[i] == "--preview") preview = Path.GetFullPath(args[i + 1]);
+
+var colors = new Colors(Palette.Load(Path.Combine(root, "assets", "palette.gpl")));
+
+var tiles = new MeadowTileset(colors);
+tiles.Build();
+var level = new GroundLevel(colors, tiles);
+level.AddSlopeTiles();
+
+string tilesetDir = Path.Combine(root, "assets", "tilesets");
+tiles.Writer.Write(Path.Combine(tilesetDir, "meadow.png"), Path.Combine(tilesetDir, "meadow.tsj"));
+
+var far = MeadowBackgrounds.Far(colors);
+var near = MeadowBackgrounds.Near(colors);
+colors.Palette.Check(far, "bg_meadow_far");
+colors.Palette.Check(near, "bg_meadow_near");
+Png.Write(Path.Combine(root, "assets", "sprites", "bg_meadow_far.png"), far);
+Png.Write(Path.Combine(root, "assets", "sprites", "bg_meadow_near.png"), near);
+
+string mapPath = Path.Combine(root, "assets", "levels", "test", "ground.tmj");
+level.WriteMap(mapPath);
+
+Console.WriteLine($"meadow tileset: {tiles.Writer.Count} tiles");
+foreach (var (name, id, kind) in tiles.Table) Console.WriteLine($"  {id,3}  {name,-28} {kind}");
+
+if (preview != null)
+{
+    Directory.CreateDirectory(preview);
+    Png.Write(Path.Combine(preview, "meadow_x8.png"), Previews.Grid(tiles.Writer.Pack(), 8, colors));
+    Png.Write(Path.Combine(preview, "far_x4.png"), far.Scale(4));
+    Png.Write(Path.Combine(preview, "near_x4.png"), Previews.OverChecker(near).Scale(4));
+    Png.Write(Path.Combine(preview, "far_seam_x4.png"), Previews.Seam(far).Scale(4));
+    Png.Write(Path.Combine(preview, "near_seam_x4.png"), Previews.Seam(Previews.Over(far, near)).Scale(4));
+    var map = level.Render();
+    Png.Write(Path.Combine(preview, "ground_map_x2.png"), map.Scale(2));
+    foreach (var (name, x0) in new[] { ("scene_start", 0), ("scene_slope", 26 * 16), ("scene_wall", 44 * 16) })
+        Png.Write(Path.Combine(preview, name + "_x4.png"), Previews.Scene(far, near, map, x0, colors).Scale(4));
+    Png.Write(Path.Combine(preview, "showcase_x4.png"), Previews.Showcase(far, near, tiles, colors).Scale(4));
+    Console.WriteLine($"previews in {preview}");
+}
+return 0;
