@@ -306,24 +306,25 @@ public static class MeadowProps
 
     public static Canvas WaterBody(Colors c)
     {
+        // light wavers through the water in short wavy streaks
         string[] rows =
         {
             "bbbbbbbbbbbbbbbb",
-            "bbbbbbbbbbabbbbb",
-            "bbbbbbbbbbbabbbb",
-            "bbabbbbbbbbbbbbb",
-            "bbbabbbbbbbbbbbb",
-            "bbbbbbbbbbbbbNbb",
-            "bbbbbbbbbbbbbbbb",
-            "bbbbbbbabbbbbbbb",
-            "bbbbbbbbabbbbbbb",
+            "bbbbbbbbbbaabbbb",
+            "bbbbbbbbbabbabbb",
+            "baabbbbbbbbbbbbb",
+            "abbabbbbbbbbbbba",
+            "bbbbbbbbbbbbNbbb",
+            "bbbbbbaabbbbbbbb",
+            "bbbbbabbabbbbbbb",
             "bNbbbbbbbbbbbbbb",
-            "bbbbbbbbbbbbbbab",
-            "bbbbbbbbbbbbbbba",
-            "bbbbbNbbbbbbbbbb",
+            "bbbbbbbbbbbbaabb",
+            "bbbbbbbbbbbabbab",
+            "bbaabbbbNbbbbbbb",
+            "babbabbbbbbbbbbb",
             "bbbbbbbbbbbbbbbb",
-            "bbbbbbbbbbbNbbbb",
-            "bbbbbbbbbbbbbbbb",
+            "bbbbbbbbbaabbbNb",
+            "bbbbbbbbabbabbbb",
         };
         return FromRows(c, rows, 0, body: true);
     }
