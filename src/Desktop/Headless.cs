@@ -1,0 +1,35 @@
+using System.Globalization;
+using Sprintlands.Game;
+using Sprintlands.Platform;
+
+namespace Sprintlands.Desktop;
+
+// Runs without a window: plays a replay and prints how it ended.
+public static class Headless
+{
+    public static int RunReplay(string file, string level, string assets)
+    {
+        Replay replay;
+        try { replay = Replay.Parse(File.ReadAllText(file), Path.GetFileName(file)); }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        GameBoot.Init(assets, replay.Seed);
+        string name = level ?? replay.Level;
+        if (!Screens.Exists(name))
+        {
+            Console.Error.WriteLine($"no level named '{name}'");
+            return 2;
+        }
+        var r = ReplayRunner.Run(replay, name);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine($"level {name}");
+        Console.WriteLine($"outcome {r.Outcome.ToString().ToLowerInvariant()}");
+        Console.WriteLine($"frames {r.Frames}");
+        Console.WriteLine(string.Format(inv, "player {0:0.000} {1:0.000}", r.PlayerPosition.X, r.PlayerPosition.Y));
+        Console.WriteLine($"score {r.Score}");
+        return 0;
+    }
+}

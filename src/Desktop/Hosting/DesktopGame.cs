@@ -1,0 +1,257 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Sprintlands.Desktop.Drawing;
+using Sprintlands.Desktop.Input;
+using Sprintlands.Desktop.Sound;
+using Sprintlands.Game;
+using Sprintlands.Platform;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Sprintlands.Desktop;
+
+// The window: a fixed 60 Hz step of the active screen, the world drawn at 320x180 and scaled by whole
+// numbers between black bars, the widgets over it, sound, input, fullscreen, the remembered window.
+public class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "Sprintlands";
+    public static readonly TimeSpan Step = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+
+    readonly HostConfig config;
+    readonly GraphicsDeviceManager graphics;
+    readonly DeviceInput devices = new();
+    readonly InputSnapshot snapshot = new();
+    readonly ControlMapper mapper = new();
+    SpriteBatch batch;
+    Texture2D white;
+    TextureCache textures;
+    WorldDrawer world;
+    UiDrawer ui;
+    RenderTarget2D worldTarget, shotTarget;
+    MonoGameAudio audio;
+    KeyboardState lastKeys;
+    Point windowedPosition;
+    Point windowedSize;
+    bool resizing;
+
+    public int Updates { get; private set; }
+    public int ExitCode { get; protected set; }
+    public ControlMapper Mapper => mapper;
+    public WorldDrawer World => world;
+
+    public DesktopGame(HostConfig config)
+    {
+        this.config = config;
+        var w = config.Settings.Window;
+        bool scripted = config.Script != null || config.ScreenshotAfter >= 0;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = scripted ? 1280 : w.Width,
+            PreferredBackBufferHeight = scripted ? 720 : w.Height,
+            SynchronizeWithVerticalRetrace = !config.Uncapped,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        IsFixedTimeStep = !config.Uncapped;
+        TargetElapsedTime = Step;
+        IsMouseVisible = true;
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnResized;
+        Window.TextInput += (_, e) => devices.OnTextInput(e.Character);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var w = config.Settings.Window;
+        if (config.Persist && w.X is int x && w.Y is int y && OnSomeDisplay(x, y)) Window.Position = new Point(x, y);
+        windowedPosition = Window.Position;
+        if (config.Persist && w.Fullscreen) SetFullscreen(true);
+
+        audio = MonoGameAudio.TryCreate();
+        AudioListener.Device = audio;
+        Screens.BackgroundThreads = config.BackgroundLoading;
+        GameBoot.StartScreen(config.StartScreen);
+    }
+
+    static bool OnSomeDisplay(int x, int y)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return x > -64 && y >= 0 && x < mode.Width - 64 && y < mode.Height - 64;
+    }
+
+    protected override void LoadContent()
+    {
+        batch = new SpriteBatch(GraphicsDevice);
+        white = new Texture2D(GraphicsDevice, 1, 1);
+        white.SetData(new[] { XnaColor.White });
+        textures = new TextureCache(GraphicsDevice, config.AssetsRoot);
+        world = new WorldDrawer(GraphicsDevice, batch, textures, white);
+        ui = new UiDrawer(batch, textures, new FontCache(textures, config.AssetsRoot), white);
+        worldTarget = new RenderTarget2D(GraphicsDevice, Letterbox.ArtWidth, Letterbox.ArtHeight, false, SurfaceFormat.Color, DepthFormat.None);
+    }
+
+    protected override void UnloadContent()
+    {
+        textures?.Dispose();
+        worldTarget?.Dispose();
+        shotTarget?.Dispose();
+        white?.Dispose();
+        batch?.Dispose();
+    }
+
+    Rectangle View
+    {
+        get
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            return Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (config.ScreenshotAfter >= 0 && Updates >= config.ScreenshotAfter) return;
+        if (config.Script != null) config.Script.Fill(snapshot, Updates);
+        else
+        {
+            WindowKeys();
+            devices.Poll(snapshot, config.Settings.Keys, View, IsActive);
+        }
+        mapper.Step(Screens.Active, snapshot);
+        // Always one fixed step, whatever the clock did, so a run is the same every time.
+        Screens.Frame(Platform.Time.FixedDeltaTime);
+        audio?.Tick();
+        Updates++;
+    }
+
+    void WindowKeys()
+    {
+        var k = Keyboard.GetState();
+        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
+        bool toggle = (k.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
+                   || (alt && k.IsKeyDown(Keys.Enter) && !lastKeys.IsKeyDown(Keys.Enter));
+        lastKeys = k;
+        if (toggle && IsActive) SetFullscreen(!graphics.IsFullScreen);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var scene = Screens.Active;
+        world.Draw(scene, worldTarget);
+        GraphicsDevice.SetRenderTarget(null);
+        var pp = GraphicsDevice.PresentationParameters;
+        Compose(scene, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
+
+        if (config.ScreenshotAfter >= 0 && Updates >= config.ScreenshotAfter && config.ScreenshotFile != null)
+        {
+            SaveScreenshot(scene, config.ScreenshotFile);
+            config.ScreenshotFile = null;
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    // The world target scaled into the letterboxed rectangle, then the widgets over it.
+    void Compose(Scene scene, Rectangle surface)
+    {
+        GraphicsDevice.Viewport = new Viewport(surface);
+        GraphicsDevice.Clear(XnaColor.Black);
+        var dest = Letterbox.Fit(surface.Width, surface.Height);
+        GraphicsDevice.ScissorRectangle = dest;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(worldTarget, dest, XnaColor.White);
+        batch.End();
+        ui.Draw(scene, Letterbox.UiTransform(dest), mapper.Focused);
+    }
+
+    // The world at x4 with the widgets, exactly as a 1280x720 window shows it, read from our own target.
+    public void SaveScreenshot(Scene scene, string file)
+    {
+        shotTarget ??= new RenderTarget2D(GraphicsDevice, 1280, 720, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(shotTarget);
+        Compose(scene, new Rectangle(0, 0, 1280, 720));
+        GraphicsDevice.SetRenderTarget(null);
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir != null) Directory.CreateDirectory(dir);
+            using var f = File.Create(file);
+            shotTarget.SaveAsPng(f, shotTarget.Width, shotTarget.Height);
+            Log.Info($"screenshot after {Updates} updates: {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot not saved: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    void OnResized(object sender, EventArgs e)
+    {
+        if (resizing || graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (b.Width == graphics.PreferredBackBufferWidth && b.Height == graphics.PreferredBackBufferHeight) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    // Borderless at the desktop's size; leaving it restores the window where it was.
+    public void SetFullscreen(bool on)
+    {
+        if (on == graphics.IsFullScreen) return;
+        resizing = true;
+        if (on)
+        {
+            windowedPosition = Window.Position;
+            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+            graphics.ApplyChanges();
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+            graphics.ApplyChanges();
+            Window.Position = windowedPosition;
+        }
+        resizing = false;
+        if (config.Persist) SaveSettings();
+    }
+
+    void SaveSettings()
+    {
+        var w = config.Settings.Window;
+        w.Fullscreen = graphics.IsFullScreen;
+        if (!graphics.IsFullScreen)
+        {
+            windowedPosition = Window.Position;
+            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        }
+        w.X = windowedPosition.X;
+        w.Y = windowedPosition.Y;
+        w.Width = windowedSize.X;
+        w.Height = windowedSize.Y;
+        try { config.Settings.Save(config.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"settings not saved: {e.Message}");
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (config.Persist) SaveSettings();
+        base.OnExiting(sender, args);
+    }
+}

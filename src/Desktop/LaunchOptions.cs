@@ -1,0 +1,49 @@
+namespace Sprintlands.Desktop;
+
+public enum LaunchMode { Play, Screenshot, Help }
+
+// What the command line asked for. Unknown options are an error, so a typo never silently plays.
+public sealed class LaunchOptions
+{
+    public LaunchMode Mode = LaunchMode.Play;
+    public string Level;
+    public string DataDir;
+    public string AssetsDir;
+    public string ScreenshotFile;
+    public int Frames = -1;
+    public string InputScript;
+    public int Seed = 1;
+
+    public const string Usage =
+        "usage: Sprintlands [--level NAME] [--data-dir DIR] [--assets DIR]\n" +
+        "       Sprintlands --screenshot FILE --frames N [--level NAME] [--input SCRIPT]";
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--level": o.Level = Value(); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--assets": o.AssetsDir = Value(); break;
+                case "--screenshot": o.ScreenshotFile = Value(); o.Mode = LaunchMode.Screenshot; break;
+                case "--frames": o.Frames = Int(a, Value()); break;
+                case "--input": o.InputScript = Value(); break;
+                case "--seed": o.Seed = Int(a, Value()); break;
+                case "-h" or "--help": o.Mode = LaunchMode.Help; return o;
+                default: throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        if (o.Mode == LaunchMode.Screenshot && o.Frames < 0) throw new ArgumentException("--screenshot needs --frames N");
+        if (o.Mode != LaunchMode.Screenshot && o.Frames >= 0) throw new ArgumentException("--frames only goes with --screenshot");
+        if (o.Mode != LaunchMode.Screenshot && o.InputScript != null) throw new ArgumentException("--input only goes with --screenshot");
+        return o;
+    }
+
+    static int Int(string option, string text) =>
+        int.TryParse(text, out int v) && v >= 0 ? v : throw new ArgumentException($"{option} wants a whole number >= 0, not '{text}'");
+}
