@@ -394,24 +394,24 @@ public class Player : Behaviour
         tempSpeed = MathF.Abs(moveSpeed);
         if (playerAnim == null) return;
         float vx = velocity.X;
-        string prefix = isBoostActive ? "player_boost_" : "player_";
+        bool b = isBoostActive;
         if (isJumping)
         {
-            PlayClip(prefix + "jump_up");
+            PlayClip(b ? "player_boost_jump_up" : "player_jump_up");
         }
         else if (vx > 0.1f)
         {
             playerAnim.ClipFps = vx > 0.3f ? 2 * vx : 5;
-            PlayClip(prefix + (direction >= 0 ? "run" : "stay"));
+            PlayClip(direction >= 0 ? (b ? "player_boost_run" : "player_run") : (b ? "player_boost_stay" : "player_stay"));
             Transform.LocalScale = new Vector3(pixelScale, pixelScale, 1);
         }
         else if (vx < -0.1f)
         {
             playerAnim.ClipFps = vx < -0.3f ? -2 * vx : 5;
-            PlayClip(prefix + (direction <= 0 ? "run" : "stay"));
+            PlayClip(direction <= 0 ? (b ? "player_boost_run" : "player_run") : (b ? "player_boost_stay" : "player_stay"));
             Transform.LocalScale = new Vector3(-pixelScale, pixelScale, 1);
         }
-        else PlayClip(prefix + "stop");
+        else PlayClip(b ? "player_boost_stop" : "player_stop");
     }
 
     void PlayClip(string clip)

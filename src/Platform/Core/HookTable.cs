@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Sprintlands.Platform;
@@ -56,25 +55,42 @@ internal sealed class HookTable
         var m = Find(name);
         if (m == null) { missing.Add(name); return null; }
         if (typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
-            action = b => b.StartRoutine(name);
+            action = Starter(name);
         else
-        {
-            var p = Expression.Parameter(typeof(Behaviour));
-            action = Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(p, type), m), p).Compile();
-        }
+            action = (Action<Behaviour>)typeof(HookTable).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
         messages[name] = action;
         return action;
     }
+
+    // Kept apart so the closure over the name is made only here, not on every lookup.
+    static Action<Behaviour> Starter(string name) => b => b.StartRoutine(name);
 
     public Func<Behaviour, IEnumerator> Routine(string name)
     {
         if (routines.TryGetValue(name, out var f)) return f;
         var m = Find(name);
         if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) return null;
-        var p = Expression.Parameter(typeof(Behaviour));
-        f = Expression.Lambda<Func<Behaviour, IEnumerator>>(
-            Expression.Convert(Expression.Call(Expression.Convert(p, type), m), typeof(IEnumerator)), p).Compile();
+        f = (Func<Behaviour, IEnumerator>)typeof(HookTable).GetMethod(nameof(BindRoutine), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
         routines[name] = f;
         return f;
+    }
+
+    // Open-instance delegates: a call costs no allocation, unlike reflection or interpreted expressions.
+    static Action<Behaviour> Bind<T>(MethodInfo m) where T : Behaviour
+    {
+        var d = (Action<T>)m.CreateDelegate(typeof(Action<T>));
+        return b => d((T)b);
+    }
+
+    static Func<Behaviour, IEnumerator> BindRoutine<T>(MethodInfo m) where T : Behaviour
+    {
+        if (m.ReturnType == typeof(IEnumerator))
+        {
+            var d = (Func<T, IEnumerator>)m.CreateDelegate(typeof(Func<T, IEnumerator>));
+            return b => d((T)b);
+        }
+        return b => (IEnumerator)m.Invoke(b, null);
     }
 }

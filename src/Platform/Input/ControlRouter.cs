@@ -32,7 +32,8 @@ public static class ControlRouter
     // A release reaches a held button even if it was hidden meanwhile, so a jump is never stuck held.
     static void Release(Scene scene, string action)
     {
-        foreach (var e in scene.Ui.Elements)
-            if (e is UiButton b && b.Action == action && b.IsHeld) { b.Release(); return; }
+        var all = scene.Ui.Elements;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is UiButton b && b.Action == action && b.IsHeld) { b.Release(); return; }
     }
 }

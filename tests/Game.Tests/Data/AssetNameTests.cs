@@ -1,0 +1,109 @@
+using System.Text.RegularExpressions;
+using Sprintlands.Platform;
+using Sprintlands.Platform.Maps;
+
+namespace Sprintlands.Game.Tests;
+
+// Art, sounds and levels must never fall behind the code: every name the game's code plays or shows
+// exists in the shipped assets, and every level file loads and builds.
+public class AssetNameTests
+{
+    static readonly Regex Quoted = new("\"([A-Za-z0-9_]+)\"");
+
+    // Names in the game's source, by the call they appear in.
+    static IEnumerable<(string kind, string name, string where)> NamesInCode()
+    {
+        var src = Path.Combine(RepoPaths.Root, "src", "Game");
+        var sound = new Regex(@"Assets\.Sound\(\s*""([^""]+)""|\bsound:\s*""([^""]+)""|ctx\.Effect\(""[^""]+"",\s*""([^""]+)""");
+        var sprite = new Regex(@"Assets\.Sprite\(\s*""([^""]+)""|Assets\.Sprite\([^;]*\?\s*""([^""]+)""\s*:\s*""([^""]+)""");
+        var clip = new Regex(@"(?:\.Play|PlayClip|IsPlaying)\(\s*""([^""]+)""|DefaultClip\s*=\s*""([^""]+)""|ctx\.Effect\(\s*""([^""]+)""");
+        var clipTernary = new Regex(@"PlayClip\(([^;]*)\);");
+        foreach (var file in Directory.GetFiles(src, "*.cs", SearchOption.AllDirectories))
+        {
+            var text = File.ReadAllText(file);
+            string where = Path.GetRelativePath(RepoPaths.Root, file);
+            foreach (Match m in sound.Matches(text))
+                foreach (var g in m.Groups.Values.Skip(1)) if (g.Success) yield return ("sound", g.Value, where);
+            foreach (Match m in sprite.Matches(text))
+                foreach (var g in m.Groups.Values.Skip(1)) if (g.Success) yield return ("sprite", g.Value, where);
+            foreach (Match m in clip.Matches(text))
+                foreach (var g in m.Groups.Values.Skip(1)) if (g.Success) yield return ("clip", g.Value, where);
+            foreach (Match m in clipTernary.Matches(text))
+                foreach (Match q in Quoted.Matches(m.Groups[1].Value)) yield return ("clip", q.Groups[1].Value, where);
+        }
+    }
+
+    [Fact]
+    public void Every_sprite_clip_and_sound_the_code_names_exists()
+    {
+        Log.Sink = _ => { };
+        GameBoot.Init(RepoPaths.Assets);
+        var names = NamesInCode().ToList();
+        Assert.Contains(names, n => n.kind == "clip" && n.name == "player_boost_stay");
+        Assert.Contains(names, n => n.kind == "sound" && n.name == "jump");
+        var missing = names.Where(n => n.kind switch
+        {
+            "sound" => !Assets.HasSound(n.name),
+            "sprite" => !Assets.HasSprite(n.name),
+            _ => !Assets.HasClip(n.name),
+        }).Select(n => $"{n.kind} '{n.name}' ({n.where})").Distinct().ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void Every_level_file_loads_and_builds_without_errors()
+    {
+        var log = new List<string>();
+        Log.Sink = log.Add;
+        GameBoot.Init(RepoPaths.Assets);
+        var files = Directory.GetFiles(Path.Combine(RepoPaths.Assets, "levels"), "*.tmj", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var rel = Path.GetRelativePath(Path.Combine(RepoPaths.Assets, "levels"), file).Replace('\\', '/');
+            var name = rel[..^4];
+            Assert.True(Screens.Exists(name), $"{rel} has no screen name");
+            GameBoot.StartScreen(name);
+            Screens.Frame(1f / 60f);
+        }
+        Assert.DoesNotContain(log, l => l.StartsWith("[error]") || l.StartsWith("[warn] missing"));
+    }
+
+    [Fact]
+    public void Map_faults_are_reported_at_load_with_the_file_and_the_object()
+    {
+        Log.Sink = _ => { };
+        GameBoot.Init(RepoPaths.Assets);
+        var dir = Directory.CreateTempSubdirectory("sprintlands-map");
+        try
+        {
+            string Variant(Action<System.Text.Json.Nodes.JsonObject> change)
+            {
+                var map = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepoPaths.Assets, "levels", "test", "ground.tmj")))!.AsObject();
+                foreach (var ts in map["tilesets"]!.AsArray())
+                    ts!["source"] = Path.Combine(RepoPaths.Assets, "tilesets", "meadow.tsj");
+                var player = map["layers"]!.AsArray().SelectMany(l => l!["objects"]?.AsArray() ?? new System.Text.Json.Nodes.JsonArray())
+                    .First(o => (string)o!["name"] == "player")!.AsObject();
+                change(player);
+                var p = Path.Combine(dir.FullName, "bad.tmj");
+                File.WriteAllText(p, map.ToJsonString());
+                return p;
+            }
+
+            var unknown = Variant(o => o["type"] = "Dragon");
+            var e = Assert.Throws<MapLoadException>(() => LevelBuilder.Build(new Scene("t"), TiledLoader.LoadMap(unknown), "bad.tmj"));
+            Assert.StartsWith("bad.tmj: object 2 'player'", e.Message);
+            Assert.Contains("class 'Dragon' is no prefab", e.Message);
+
+            var badField = Variant(o => o["properties"] = System.Text.Json.Nodes.JsonNode.Parse("[{\"name\":\"jumpHeightX\",\"type\":\"float\",\"value\":2}]"));
+            e = Assert.Throws<MapLoadException>(() => LevelBuilder.Build(new Scene("t"), TiledLoader.LoadMap(badField), "bad.tmj"));
+            Assert.Contains("object 2 'player'", e.Message);
+            Assert.Contains("'jumpHeightX' matches no field", e.Message);
+
+            var badType = Variant(o => o["properties"] = System.Text.Json.Nodes.JsonNode.Parse("[{\"name\":\"isBoostActive\",\"type\":\"string\",\"value\":\"yes\"}]"));
+            e = Assert.Throws<MapLoadException>(() => LevelBuilder.Build(new Scene("t"), TiledLoader.LoadMap(badType), "bad.tmj"));
+            Assert.Contains("cannot set Player.isBoostActive", e.Message);
+        }
+        finally { dir.Delete(true); }
+    }
+}
