@@ -27,13 +27,16 @@ public abstract class UiElement : Component
         _ => new(ReferenceWidth, ReferenceHeight),
     };
 
-    // Centre in reference pixels; a UI child is placed relative to its UI parent's centre.
+    // Centre in reference pixels; a UI child anchors inside its UI parent's rectangle.
     public Vector2 ScreenCenter
     {
         get
         {
             var parent = Transform.Parent?.GameObject.GetComponent<UiElement>();
-            return (parent != null ? parent.ScreenCenter : AnchorPoint) + Offset;
+            if (parent == null) return AnchorPoint + Offset;
+            var r = parent.ScreenRect;
+            var f = AnchorPoint / new Vector2(ReferenceWidth, ReferenceHeight);
+            return r.Min + f * (r.Max - r.Min) + Offset;
         }
     }
 
