@@ -120,5 +120,6 @@ public static class Screens
     {
         Active?.Step(realDelta);
         Process();
+        Prefs.Flush();
     }
 }

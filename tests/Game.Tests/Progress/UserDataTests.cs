@@ -1,0 +1,111 @@
+using Sprintlands.Platform;
+
+namespace Sprintlands.Game.Tests;
+
+public class UserDataTests : IDisposable
+{
+    public void Dispose() => GameServices.Current = GameServices.Offline;
+
+    sealed class Boards : GameServices
+    {
+        public readonly List<(int board, int score)> Reports = new();
+        public override bool IsSignedIn => true;
+        public override void ReportScore(int board, int score) => Reports.Add((board, score));
+    }
+
+    static UserData Fresh()
+    {
+        Prefs.InMemory();
+        GameServices.Current = new Boards();
+        var u = new UserData();
+        u.LoadData();
+        return u;
+    }
+
+    [Fact]
+    public void A_fresh_store_has_nothing_cleared_sound_on_and_the_first_level_chosen()
+    {
+        var u = Fresh();
+        Assert.All(Enumerable.Range(0, 72), i => { Assert.Equal(0, u.GetLevelScore(i)); Assert.Equal(0, u.GetClearLevel(i)); });
+        Assert.Equal(0, u.GetTotalScore());
+        Assert.Equal(0, u.GetSound());
+        Assert.Equal(0, u.GetLastChoiceWorld());
+        Assert.Equal(0, u.GetLastChoiceLevel());
+    }
+
+    [Fact]
+    public void Only_a_higher_score_is_stored_but_every_call_reports_the_nine_boards()
+    {
+        var u = Fresh();
+        var boards = (Boards)GameServices.Current;
+        u.SetScore(5, 10);
+        u.SetScore(5, 7);
+        u.SetScore(5, 10);
+        Assert.Equal(10, Prefs.GetInt("Score5"));
+        Assert.Equal(27, boards.Reports.Count);
+        Assert.Equal((0, 10), boards.Reports[18]);
+        Assert.Equal((1, 10), boards.Reports[19]);
+        Assert.Equal(Enumerable.Range(0, 9), boards.Reports.Skip(18).Select(r => r.board));
+        // TotalScore is written by SaveData, not by SetScore.
+        Assert.Equal(0, Prefs.GetInt("TotalScore"));
+        u.SaveData();
+        Assert.Equal(10, Prefs.GetInt("TotalScore"));
+    }
+
+    [Fact]
+    public void World_sums_cover_nine_levels_each()
+    {
+        var u = Fresh();
+        u.SetScore(8, 1);     // world 0, level 9
+        u.SetScore(9, 20);    // world 1 starts at index 9 (screen "10")
+        u.SetScore(17, 3);    // world 1 ends at index 17 (screen "18")
+        u.SetScore(18, 100);  // world 2
+        Assert.Equal(1, u.GetWorldScore(0));
+        Assert.Equal(23, u.GetWorldScore(1));
+        Assert.Equal(100, u.GetWorldScore(2));
+        Assert.Equal(124, u.GetTotalScore());
+        u.SaveData();
+        var again = new UserData();
+        again.LoadData();
+        Assert.Equal(23, again.GetWorldScore(1));
+        Assert.Equal(124, again.GetTotalScore());
+    }
+
+    [Fact]
+    public void A_reset_zeroes_progress_turns_sound_on_and_keeps_the_rating_answer()
+    {
+        var u = Fresh();
+        u.SetScore(3, 50); u.SaveData(); u.SetClearLevel(3); u.SetSound(1);
+        u.SetLastChoiceWorld(4); u.SetLastChoiceLevel(6); u.SetRateStop(); Prefs.SetInt("NoRate", 12);
+        u.InitializeData();
+        u.SaveData();
+        var again = new UserData();
+        again.LoadData();
+        Assert.Equal(0, again.GetTotalScore());
+        Assert.Equal(0, again.GetWorldScore(0));
+        Assert.Equal(0, again.GetClearLevel(3));
+        Assert.Equal(0, again.GetSound());
+        Assert.Equal(0, again.GetLastChoiceWorld());
+        Assert.Equal(12, Prefs.GetInt("NoRate"));
+        Assert.True(Prefs.Store.HasKey("Rate"));
+    }
+
+    [Fact]
+    public void Not_signed_in_nothing_is_reported()
+    {
+        Prefs.InMemory();
+        GameServices.Current = new NotSigned();
+        var u = new UserData();
+        u.LoadData();
+        u.SetScore(0, 5);
+        u.InitializeData();
+        Assert.Equal(0, ((NotSigned)GameServices.Current).Calls);
+    }
+
+    sealed class NotSigned : GameServices
+    {
+        public int Calls;
+        public override bool IsSignedIn => false;
+        public override void ReportScore(int board, int score) => Calls++;
+    }
+}
