@@ -1,7 +1,3 @@
-using Sprintlands.Desktop.Input;
-using Sprintlands.Game;
-using Sprintlands.Platform;
-
 namespace Sprintlands.Desktop;
 
 // The one program: reads the command line and hands over to a mode. Headless modes belong here too,
@@ -28,71 +24,5 @@ public static class Program
             default:
                 return WindowRun.Play(o);
         }
-    }
-}
-
-// Both window modes: the same start-up, then the window.
-public static class WindowRun
-{
-    // The fixture stands in until the main menu exists.
-    public const string FallbackScreen = "test/ground";
-
-    public static int Play(LaunchOptions o)
-    {
-        var config = Boot(o);
-        if (config == null) return 2;
-        config.Settings = DesktopSettings.Load(config.DataDir);
-        return Run(config);
-    }
-
-    public static int Screenshot(LaunchOptions o)
-    {
-        InputScript script = null;
-        if (o.InputScript != null)
-        {
-            try { script = InputScript.Parse(File.ReadAllText(o.InputScript), Path.GetFileName(o.InputScript)); }
-            catch (Exception e) when (e is FormatException or IOException)
-            {
-                Console.Error.WriteLine(e.Message);
-                return 2;
-            }
-        }
-        var config = Boot(o);
-        if (config == null) return 2;
-        config.Persist = false;
-        config.Script = script ?? new InputScript();
-        config.Uncapped = true;
-        config.BackgroundLoading = false;
-        config.ScreenshotAfter = o.Frames;
-        config.ScreenshotFile = o.ScreenshotFile;
-        return Run(config);
-    }
-
-    // Loads the game's assets and screens; null (with the reason printed) if it cannot start.
-    public static HostConfig Boot(LaunchOptions o)
-    {
-        var assets = o.AssetsDir ?? GameBoot.FindAssets() ?? GameBoot.FindAssets(Directory.GetCurrentDirectory());
-        if (assets == null || !Directory.Exists(assets))
-        {
-            Console.Error.WriteLine("assets folder not found (use --assets DIR)");
-            return null;
-        }
-        GameBoot.Init(assets, o.Seed);
-        string start = o.Level ?? (Screens.Exists("mainmenu") ? "mainmenu" : FallbackScreen);
-        if (!Screens.Exists(start))
-        {
-            Console.Error.WriteLine($"no screen or level named '{start}'");
-            return null;
-        }
-        var dataDir = DataDirectory.Resolve(o.DataDir);
-        Directory.CreateDirectory(dataDir);
-        return new HostConfig { AssetsRoot = GameBoot.AssetsRoot, DataDir = dataDir, StartScreen = start };
-    }
-
-    public static int Run(HostConfig config)
-    {
-        using var game = new DesktopGame(config);
-        game.Run();
-        return game.ExitCode;
     }
 }

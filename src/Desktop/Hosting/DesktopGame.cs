@@ -33,6 +33,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     Point windowedPosition;
     Point windowedSize;
     bool resizing;
+    volatile bool quitAsked;
+    readonly List<System.Runtime.InteropServices.PosixSignalRegistration> signals = new();
 
     public int Updates { get; private set; }
     public int ExitCode { get; protected set; }
@@ -60,6 +62,9 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnResized;
         Window.TextInput += (_, e) => devices.OnTextInput(e.Character);
+        // Closing from a terminal or a session manager still saves the window.
+        foreach (var sig in new[] { System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGINT })
+            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(sig, c => { c.Cancel = true; quitAsked = true; }));
     }
 
     protected override void Initialize()
@@ -100,6 +105,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         shotTarget?.Dispose();
         white?.Dispose();
         batch?.Dispose();
+        foreach (var s in signals) s.Dispose();
     }
 
     Rectangle View
@@ -113,6 +119,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (quitAsked) { Exit(); return; }
         if (config.ScreenshotAfter >= 0 && Updates >= config.ScreenshotAfter) return;
         if (config.Script != null) config.Script.Fill(snapshot, Updates);
         else
