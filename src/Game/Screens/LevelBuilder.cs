@@ -54,6 +54,7 @@ public static class LevelBuilder
                 foreach (var o in ol.Objects) SetProperties(ctx, ol, o);
 
         var player = ctx.Roots.Select(r => r.GetComponent<Player>()).FirstOrDefault(p => p != null);
+        var manager = Manager(ctx, props, player);
         if (player != null)
         {
             player.bgARender = bgs.far;
@@ -63,12 +64,32 @@ public static class LevelBuilder
             player.endLine ??= Named(ctx, "endLine");
             player.CameraStopBoxA ??= Named(ctx, "CameraStopBoxA");
             player.CameraStopBoxB ??= Named(ctx, "CameraStopBoxB");
-            ctx.Controls.Bind(player.GameObject, null);
+            ctx.Controls.Bind(player.GameObject, manager.GameObject);
         }
 
         cam.GameObject.SetActive(true);
+        manager.GameObject.SetActive(true);
         foreach (var root in ctx.Roots) root.SetActive(true);
         return ctx;
+    }
+
+    // The level manager takes the level's design values from the map; the coins must add up, or the level
+    // could never be cleared.
+    static GameManager Manager(BuildContext ctx, PropertyBag props, Player player)
+    {
+        var go = new GameObject("GameManager");
+        go.SetActive(false);
+        var gm = go.AddComponent<GameManager>();
+        gm.currentLevel = props.GetInt("currentLevel", 0);
+        gm.levelTime = props.GetInt("levelTime", 180);
+        gm.levelCoin = props.GetInt("levelCoin", 0);
+        gm.isBossMode = ctx.IsBossMode;
+        gm.isLastLevel = props.GetBool("isLastLevel", false);
+        gm.player = player?.GameObject;
+        int coins = ctx.Roots.Count(r => r.CompareTag(Tags.Coin));
+        if (!ctx.IsBossMode && gm.levelCoin > 0 && gm.levelCoin != coins)
+            throw ctx.Error("map", $"levelCoin is {gm.levelCoin} but the level holds {coins} coins");
+        return gm;
     }
 
     static GameObject Named(BuildContext ctx, string name) => ctx.ByName.TryGetValue(name, out var go) ? go : null;

@@ -13,6 +13,8 @@ public static class Prefabs
         ["Player"] = (ctx, o) => PlayerPrefab.Create(ctx, LevelBuilder.Center(ctx, o)).GameObject,
     };
 
+    static Prefabs() => ObjectPrefabs.Register();
+
     public static IEnumerable<string> Names => makers.Keys.OrderBy(k => k);
     public static Maker Find(string className) => makers.TryGetValue(className, out var m) ? m : null;
     public static void Register(string className, Maker maker) => makers[className] = maker;

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Sprintlands.Platform;
+using Sprintlands.Platform.Maps;
+
+namespace Sprintlands.Game;
+
+// Level objects as maps place them. Points and tile objects put the object's centre (coins) or its foot
+// (springs) on the spot; rectangles give zones their size.
+public static class ObjectPrefabs
+{
+    public static void Register()
+    {
+        Prefabs.Register("Coin", Coin);
+        Prefabs.Register("SpringA", (ctx, o) => Spring(ctx, o, Tags.SpringA, "spring_a"));
+        Prefabs.Register("SpringB", (ctx, o) => Spring(ctx, o, Tags.SpringB, "spring_b"));
+        Prefabs.Register("Water", (ctx, o) => Zone(ctx, o, "Water", Tags.Water, Layers.Water));
+        Prefabs.Register("CameraStop", (ctx, o) => Zone(ctx, o, "CameraStop", Tags.CameraStop, Layers.Zone));
+    }
+
+    static GameObject Coin(BuildContext ctx, MapObject o)
+    {
+        var go = new GameObject("Coin") { Tag = Tags.Coin, Layer = Layers.Item };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(LevelBuilder.Center(ctx, o), 0);
+        go.AddComponent<SpriteRenderer>().SortingOrder = 3;
+        go.AddComponent<SpriteAnimator>().DefaultClip = "coin";
+        var c = go.AddComponent<CircleCollider2D>();
+        c.Radius = 0.35f;
+        c.IsTrigger = true;
+        return go;
+    }
+
+    static GameObject Spring(BuildContext ctx, MapObject o, string tag, string clip)
+    {
+        var go = new GameObject(tag) { Tag = tag, Layer = Layers.Zone };
+        go.SetActive(false);
+        var foot = o.IsPoint ? ctx.Map.Coords.ToWorld(o.X, o.Y) : Bottom(ctx, o);
+        go.Transform.Position = new Vector3(foot.X, foot.Y + 0.5f, 0);
+        go.AddComponent<SpriteRenderer>().SortingOrder = 2;
+        var anim = go.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = clip + "_idle";
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.8f, 0.5f);
+        box.Offset = new Vector2(0, -0.1f);
+        box.IsTrigger = true;
+        var spring = go.AddComponent<ObjectA>();
+        spring.springAnimName = clip;
+        return go;
+    }
+
+    static Vector2 Bottom(BuildContext ctx, MapObject o)
+    {
+        var b = ctx.Map.Coords.ObjectBounds(o);
+        return new Vector2(b.X + b.Width / 2, b.Y);
+    }
+
+    static GameObject Zone(BuildContext ctx, MapObject o, string name, string tag, int layer)
+    {
+        if (o.IsPoint || o.Width <= 0 || o.Height <= 0)
+            throw ctx.Error($"object {o.Id} '{o.Name}'", $"a {name} must be a rectangle with a size");
+        var b = ctx.Map.Coords.ObjectBounds(o);
+        var go = new GameObject(name) { Tag = tag, Layer = layer };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(b.X + b.Width / 2, b.Y + b.Height / 2, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(b.Width, b.Height);
+        box.IsTrigger = true;
+        return go;
+    }
+}
