@@ -86,6 +86,7 @@ public static class LevelBuilder
         gm.isBossMode = ctx.IsBossMode;
         gm.isLastLevel = props.GetBool("isLastLevel", false);
         gm.player = player?.GameObject;
+        LevelHud.Create(ctx, gm);
         int coins = ctx.Roots.Count(r => r.CompareTag(Tags.Coin));
         if (!ctx.IsBossMode && gm.levelCoin > 0 && gm.levelCoin != coins)
             throw ctx.Error("map", $"levelCoin is {gm.levelCoin} but the level holds {coins} coins");
