@@ -1,0 +1,51 @@
+using Sprintlands.Desktop;
+using Sprintlands.Desktop.Input;
+using Sprintlands.DrawBench;
+using Sprintlands.Game;
+using Sprintlands.Platform;
+
+// Drawing benchmark: the real window and drawers on a level, the player running back and forth and jumping,
+// so the camera scrolls. Prints CPU milliseconds per frame. Run under Xvfb:
+//   ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project tools/Benchmarks/DrawBench
+string level = "test/ground";
+int frames = 2000, warmup = 300;
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    switch (args[i])
+    {
+        case "--level": level = args[i + 1]; break;
+        case "--frames": frames = int.Parse(args[i + 1]); break;
+        case "--warmup": warmup = int.Parse(args[i + 1]); break;
+        default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+    }
+}
+
+var assets = GameBoot.FindAssets() ?? GameBoot.FindAssets(Directory.GetCurrentDirectory());
+GameBoot.Init(assets);
+if (!Screens.Exists(level)) { Console.Error.WriteLine($"no level named '{level}'"); return 2; }
+
+// Runs of four seconds each way with a held jump every second.
+var script = new System.Text.StringBuilder();
+int total = warmup + frames;
+for (int f = 0; f < total; f += 480)
+{
+    script.AppendLine($"{f}-{f + 239} right");
+    script.AppendLine($"{f + 240}-{f + 479} left");
+}
+for (int f = 30; f < total; f += 60) script.AppendLine($"{f}-{f + 20} jump");
+
+var dataDir = Path.Combine(Path.GetTempPath(), "sprintlands-drawbench");
+var config = new HostConfig
+{
+    AssetsRoot = GameBoot.AssetsRoot,
+    DataDir = dataDir,
+    StartScreen = level,
+    Persist = false,
+    Script = InputScript.Parse(script.ToString(), "bench"),
+    Uncapped = true,
+    BackgroundLoading = false,
+};
+Console.WriteLine($"DrawBench: {level}, 1280x720 window");
+using var game = new BenchGame(config, warmup, frames);
+game.Run();
+return 0;
