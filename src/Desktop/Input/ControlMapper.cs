@@ -79,12 +79,14 @@ public sealed class ControlMapper
                 continue;
             }
             var hit = HitTest(p.Position);
-            if (hit == null) { ClearFieldFocus(null); continue; }
+            // A press anywhere but on the text field takes the typing focus away from it.
+            ClearFieldFocus(hit as UiTextField);
+            if (hit == null) continue;
             captured[p.Id] = hit;
             switch (hit)
             {
                 case FixedJoystick j: stick = j; stickAt = p.Position; break;
-                case UiTextField f: ClearFieldFocus(f); f.HasFocus = true; break;
+                case UiTextField f: f.HasFocus = true; break;
                 case UiButton b:
                     if (b.Action == ControlRouter.Jump) frame.JumpDown = true;
                     else if (b.Action == ControlRouter.Boost) frame.BoostDown = true;

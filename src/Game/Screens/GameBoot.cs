@@ -37,6 +37,7 @@ public static partial class GameBoot
 
         Screens.Reset();
         Screens.Resolver = ResolveLevel;
+        Screens.Register(ScreenNames.Loading, LoadingScreen.Build);
     }
 
     // The shared state of the last screen must not leak into the next run (tests, replays).

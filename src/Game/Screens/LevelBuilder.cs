@@ -77,19 +77,27 @@ public static class LevelBuilder
     // could never be cleared.
     static GameManager Manager(BuildContext ctx, PropertyBag props, Player player)
     {
-        var go = new GameObject("GameManager");
-        go.SetActive(false);
-        var gm = go.AddComponent<GameManager>();
-        gm.currentLevel = props.GetInt("currentLevel", 0);
-        gm.levelTime = props.GetInt("levelTime", 180);
-        gm.levelCoin = props.GetInt("levelCoin", 0);
-        gm.isBossMode = ctx.IsBossMode;
-        gm.isLastLevel = props.GetBool("isLastLevel", false);
-        gm.player = player?.GameObject;
-        LevelHud.Create(ctx, gm);
+        var gm = MakeManager(ctx, props.GetInt("currentLevel", 0), props.GetInt("levelTime", 180), props.GetInt("levelCoin", 0),
+                             props.GetBool("isLastLevel", false), player);
         int coins = ctx.Roots.Count(r => r.CompareTag(Tags.Coin));
         if (!ctx.IsBossMode && gm.levelCoin > 0 && gm.levelCoin != coins)
             throw ctx.Error("map", $"levelCoin is {gm.levelCoin} but the level holds {coins} coins");
+        return gm;
+    }
+
+    // Made asleep; the caller wakes it once the level's objects exist.
+    public static GameManager MakeManager(BuildContext ctx, int currentLevel, int levelTime, int levelCoin, bool isLastLevel, Player player)
+    {
+        var go = new GameObject("GameManager");
+        go.SetActive(false);
+        var gm = go.AddComponent<GameManager>();
+        gm.currentLevel = currentLevel;
+        gm.levelTime = levelTime;
+        gm.levelCoin = levelCoin;
+        gm.isBossMode = ctx.IsBossMode;
+        gm.isLastLevel = isLastLevel;
+        gm.player = player?.GameObject;
+        LevelHud.Create(ctx, gm);
         return gm;
     }
 

@@ -17,11 +17,13 @@ public static class ObjectPrefabs
         Prefabs.Register("CameraStop", (ctx, o) => Zone(ctx, o, "CameraStop", Tags.CameraStop, Layers.Zone));
     }
 
-    static GameObject Coin(BuildContext ctx, MapObject o)
+    static GameObject Coin(BuildContext ctx, MapObject o) => Coin(LevelBuilder.Center(ctx, o));
+
+    public static GameObject Coin(Vector2 at)
     {
         var go = new GameObject("Coin") { Tag = Tags.Coin, Layer = Layers.Item };
         go.SetActive(false);
-        go.Transform.Position = new Vector3(LevelBuilder.Center(ctx, o), 0);
+        go.Transform.Position = new Vector3(at, 0);
         go.AddComponent<SpriteRenderer>().SortingOrder = 3;
         go.AddComponent<SpriteAnimator>().DefaultClip = "coin";
         var c = go.AddComponent<CircleCollider2D>();
@@ -31,10 +33,12 @@ public static class ObjectPrefabs
     }
 
     static GameObject Spring(BuildContext ctx, MapObject o, string tag, string clip)
+        => Spring(o.IsPoint ? ctx.Map.Coords.ToWorld(o.X, o.Y) : Bottom(ctx, o), tag, clip);
+
+    public static GameObject Spring(Vector2 foot, string tag, string clip)
     {
         var go = new GameObject(tag) { Tag = tag, Layer = Layers.Zone };
         go.SetActive(false);
-        var foot = o.IsPoint ? ctx.Map.Coords.ToWorld(o.X, o.Y) : Bottom(ctx, o);
         go.Transform.Position = new Vector3(foot.X, foot.Y + 0.5f, 0);
         go.AddComponent<SpriteRenderer>().SortingOrder = 2;
         var anim = go.AddComponent<SpriteAnimator>();
@@ -59,11 +63,16 @@ public static class ObjectPrefabs
         if (o.IsPoint || o.Width <= 0 || o.Height <= 0)
             throw ctx.Error($"object {o.Id} '{o.Name}'", $"a {name} must be a rectangle with a size");
         var b = ctx.Map.Coords.ObjectBounds(o);
+        return Zone(new Aabb(new Vector2(b.X, b.Y), new Vector2(b.Right, b.Top)), name, tag, layer);
+    }
+
+    public static GameObject Zone(Aabb area, string name, string tag, int layer)
+    {
         var go = new GameObject(name) { Tag = tag, Layer = layer };
         go.SetActive(false);
-        go.Transform.Position = new Vector3(b.X + b.Width / 2, b.Y + b.Height / 2, 0);
+        go.Transform.Position = new Vector3(area.Center, 0);
         var box = go.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(b.Width, b.Height);
+        box.Size = area.Size;
         box.IsTrigger = true;
         return go;
     }

@@ -14,7 +14,11 @@ public sealed class Rig
     public readonly List<string> Logs = new();
     public readonly List<AudioSource> Played = new();
 
-    public static Rig Make(Vector2 playerFeet, Action<BuildContext> build = null)
+    public GameManager Manager;
+
+    // With levelCoin >= 0 the rig gets a level manager and its HUD, as a real level has.
+    public static Rig Make(Vector2 playerFeet, Action<BuildContext> build = null, int levelCoin = -1, int levelTime = 180,
+                           int currentLevel = 1, bool isLastLevel = false, bool bossMode = false)
     {
         var rig = new Rig();
         GameBoot.ResetStatics();
@@ -22,10 +26,11 @@ public sealed class Rig
         Time.Reset();
         GameRandom.Seed(1);
         Log.Sink = rig.Logs.Add;
+        Prefs.InMemory();
         Screens.Reset();
         Screens.Register("rig", scene =>
         {
-            var ctx = new BuildContext { Scene = scene, File = "rig" };
+            var ctx = new BuildContext { Scene = scene, File = "rig", IsBossMode = bossMode };
             Layers.ConfigureCollisions(scene.Physics);
             var sm = new GameObject("SoundManager").AddComponent<SoundManager>();
             for (int i = 0; i < 10; i++) sm.efxSource[i] = sm.GameObject.AddComponent<AudioSource>();
@@ -36,8 +41,14 @@ public sealed class Rig
             ctx.Controls = Controls.Create();
             build?.Invoke(ctx);
             rig.Player = PlayerPrefab.Create(ctx, playerFeet);
-            ctx.Controls.Bind(rig.Player.GameObject, null);
-            rig.Player.GameObject.SetActive(true);
+            var asleep = scene.Objects.Where(o => o.Transform.Parent == null && !o.ActiveSelf).ToList();
+            if (levelCoin >= 0)
+            {
+                rig.Manager = LevelBuilder.MakeManager(ctx, currentLevel, levelTime, levelCoin, isLastLevel, rig.Player);
+                rig.Manager.GameObject.SetActive(true);
+            }
+            ctx.Controls.Bind(rig.Player.GameObject, rig.Manager?.GameObject);
+            foreach (var o in asleep) o.SetActive(true);
             rig.Ctx = ctx;
         });
         rig.Scene = Screens.LoadNow("rig");
@@ -84,6 +95,10 @@ public sealed class Rig
 
     public void PressJump() => Frame(new ControlFrame { JumpDown = true });
     public void ReleaseJump() => Frame(new ControlFrame { JumpUp = true });
+
+    public void Seconds(float s, float axis = 0) => Step((int)MathF.Round(s * 60), axis);
+
+    public static GameObject Coin(float x, float y) => ObjectPrefabs.Coin(new Vector2(x, y));
 
     public Vector3 Pos => Player.Transform.Position;
     public float Feet => Pos.Y - PlayerPrefab.Height / 2;

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Sprintlands.Platform;
+
+namespace Sprintlands.Game.Tests;
+
+public class GameManagerTests
+{
+    static Rig Level(int coins = 1, int time = 180, Action<BuildContext> more = null, int level = 1, bool last = false) =>
+        Rig.Make(new Vector2(0, 0), ctx => { Rig.Box(-100, -2, 100, 0); more?.Invoke(ctx); }, coins, time, level, last);
+
+    [Fact]
+    public void The_count_down_shows_ready_for_a_second_then_the_controls_and_the_clock()
+    {
+        var rig = Level();
+        var gm = rig.Manager;
+        Assert.Equal("READY!", gm.readyLb.Text);
+        Assert.False(gm.controlPanel.ActiveSelf);
+        Assert.Equal("180", gm.timeLb.Text);
+        rig.Seconds(1);
+        Assert.Equal("", gm.readyLb.Text);
+        Assert.True(gm.controlPanel.ActiveSelf);
+        Assert.Equal(179, gm.currentCount);
+        rig.Seconds(0.7f);
+        Assert.Equal("179", gm.timeLb.Text);
+    }
+
+    [Fact]
+    public void Time_runs_out_on_the_tick_that_shows_1_and_the_clock_never_shows_0()
+    {
+        var rig = Level(time: 3);
+        var gm = rig.Manager;
+        var shown = new HashSet<string>();
+        for (int i = 0; i < 60 * 4; i++) { rig.Step(); shown.Add(gm.timeLb.Text); }
+        Assert.Contains("1", shown);
+        Assert.DoesNotContain("0", shown);
+        Assert.True(rig.Player.isDead);
+        Assert.True(gm.isGameOver);
+        // Shown 3 at the start of the clock, 2 after 0.7 s, 1 after 1.4 s: the player dies then.
+        Assert.Equal(0, gm.currentCount);
+    }
+
+    [Fact]
+    public void Taking_the_last_coin_clears_the_level_and_the_tally_adds_the_clock_plus_one()
+    {
+        var rig = Level(coins: 2, more: _ => { Rig.Coin(2, 0.5f); Rig.Coin(3, 0.5f); });
+        var gm = rig.Manager;
+        rig.Seconds(1);
+        for (int i = 0; i < 60 && !gm.isLevelClear; i++) rig.Step(1, 1);
+        Assert.True(gm.isLevelClear);
+        Assert.Equal(2, gm.scoreCount);
+        int count = gm.currentCount;
+        rig.Seconds(6);
+        Assert.Equal(2 + count + 1, gm.scoreCount);
+        Assert.True(gm.clearMenuObj.ActiveSelf);
+        Assert.Equal((2 + count + 1).ToString(), gm.clearBestLb.Text);
+        var saved = new UserData();
+        saved.LoadData();
+        Assert.Equal(2 + count + 1, saved.GetLevelScore(0));
+        Assert.Equal(1, saved.GetClearLevel(0));
+        Assert.Equal(2 + count + 1, saved.GetTotalScore());
+    }
+
+    [Fact]
+    public void A_lower_score_keeps_the_stored_best_on_the_table()
+    {
+        var rig = Level(coins: 1, more: _ => Rig.Coin(1, 0.5f));
+        new UserData().SetScore(0, 5000);
+        rig.Manager.user.LoadData();
+        rig.Seconds(1);
+        rig.Step(30, 1);
+        rig.Seconds(6);
+        Assert.Equal("5000", rig.Manager.clearBestLb.Text);
+        Assert.Equal(rig.Manager.scoreCount.ToString(), rig.Manager.clearCurrentLb.Text);
+    }
+
+    [Fact]
+    public void A_clear_is_refused_after_a_loss_and_a_loss_after_a_clear_keeps_the_clear()
+    {
+        var lost = Level();
+        lost.Manager.GameOver();
+        lost.Manager.ClearLevel();
+        Assert.False(lost.Manager.isLevelClear);
+        lost.Seconds(3);
+        Assert.True(lost.Manager.gameoverMenuObj.ActiveSelf);
+        Assert.False(lost.Manager.gameClearPanel.ActiveSelf);
+
+        var won = Level();
+        won.Manager.ClearLevel();
+        won.Manager.GameOver();
+        Assert.True(won.Manager.isLevelClear);
+        Assert.True(won.Manager.isGameOver);
+        won.Seconds(3);
+        Assert.False(won.Manager.gameoverPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Change_coin_at_zero_adds_nothing_but_still_clears()
+    {
+        var rig = Level(coins: 0);
+        rig.Manager.ChangeCoin();
+        Assert.Equal(0, rig.Manager.scoreCount);
+        Assert.True(rig.Manager.isLevelClear);
+    }
+
+    [Fact]
+    public void Pause_holds_the_clock_and_a_restart_after_a_pause_runs_at_normal_speed()
+    {
+        var rig = Level();
+        var gm = rig.Manager;
+        rig.Seconds(1.1f);
+        gm.PressPause();
+        Assert.True(gm.pausePanel.ActiveSelf);
+        int count = gm.currentCount;
+        rig.Seconds(5);
+        Assert.Equal(count, gm.currentCount);
+        gm.PressResume();
+        rig.Seconds(1.4f);
+        Assert.Equal(count - 2, gm.currentCount);
+
+        GameBoot.Init(RepoPaths.Assets);
+        Prefs.InMemory();
+        GameBoot.StartScreen("test/ground");
+        GameManager.instance.PressPause();
+        Assert.Equal(0, Time.TimeScale);
+        GameManager.instance.PressRestart();
+        Assert.Equal(1, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Next_follows_the_stored_last_choice_and_wraps_worlds()
+    {
+        var rig = Level();
+        var u = rig.Manager.user;
+        u.SetLastChoiceWorld(2); u.SetLastChoiceLevel(8);
+        rig.Manager.PressNext();
+        Assert.Equal(3, u.GetLastChoiceWorld());
+        Assert.Equal(0, u.GetLastChoiceLevel());
+        Assert.Equal("28", Loading.nextScene);
+        u.SetLastChoiceWorld(7); u.SetLastChoiceLevel(8);
+        rig.Manager.PressNext();
+        Assert.Equal(0, u.GetLastChoiceWorld());
+        Assert.Equal("1", Loading.nextScene);
+    }
+}
