@@ -10,14 +10,27 @@ public static partial class GameBoot
 {
     public static string AssetsRoot { get; private set; }
 
+    static string loadedRoot;
+
     public static void Init(string assetsRoot, int seed = 1)
     {
         AssetsRoot = Path.GetFullPath(assetsRoot);
-        Assets.Clear();
-        Assets.Root = AssetsRoot;
         GameRandom.Seed(seed);
         Time.Reset();
         ResetStatics();
+        LoadAssets();
+        Screens.Reset();
+        Screens.Resolver = ResolveLevel;
+        Screens.Register(ScreenNames.Loading, LoadingScreen.Build);
+    }
+
+    // Sheets and sounds, read once per assets folder (tests start the game many times).
+    static void LoadAssets()
+    {
+        if (loadedRoot == AssetsRoot && Assets.Root == AssetsRoot && Assets.AllSounds.Count > 0) return;
+        Assets.Clear();
+        Assets.Root = AssetsRoot;
+        loadedRoot = AssetsRoot;
 
         var sprites = Path.Combine(AssetsRoot, "sprites");
         if (Directory.Exists(sprites))
@@ -34,10 +47,6 @@ public static partial class GameBoot
                 Assets.Add(new AudioClip(name, Mono(pcm), pcm.SampleRate));
             }
         }
-
-        Screens.Reset();
-        Screens.Resolver = ResolveLevel;
-        Screens.Register(ScreenNames.Loading, LoadingScreen.Build);
     }
 
     // The shared state of the last screen must not leak into the next run (tests, replays).

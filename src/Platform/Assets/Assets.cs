@@ -8,7 +8,7 @@ public static class Assets
     static readonly Dictionary<string, Sprite> sprites = new();
     static readonly Dictionary<string, AnimationClip> clips = new();
     static readonly Dictionary<string, AudioClip> sounds = new();
-    static readonly HashSet<string> reported = new();
+    static readonly Dictionary<string, object> standIns = new();
 
     public static string Root;
 
@@ -18,7 +18,7 @@ public static class Assets
 
     public static void Clear()
     {
-        sprites.Clear(); clips.Clear(); sounds.Clear(); reported.Clear();
+        sprites.Clear(); clips.Clear(); sounds.Clear(); standIns.Clear();
     }
 
     public static void Add(Sprite s) => sprites[s.Name] = s;
@@ -33,28 +33,36 @@ public static class Assets
     {
         if (name == null) return null;
         if (sprites.TryGetValue(name, out var s)) return s;
-        Report("sprite", name);
-        return sprites[name] = new Sprite(name, null, 0, 0, 16, 16, new System.Numerics.Vector2(8, 8), 16);
+        return (Sprite)StandIn("sprite", name, () => new Sprite(name, null, 0, 0, 16, 16, new System.Numerics.Vector2(8, 8), 16));
     }
 
     public static AnimationClip Clip(string name)
     {
         if (name == null) return null;
         if (clips.TryGetValue(name, out var c)) return c;
-        Report("clip", name);
-        return clips[name] = new AnimationClip { Name = name, Frames = new[] { Sprite(name + " 0") }, Durations = new[] { 0.1f } };
+        return (AnimationClip)StandIn("clip", name, () => new AnimationClip
+        {
+            Name = name, Frames = new[] { new Sprite(name, null, 0, 0, 16, 16, new System.Numerics.Vector2(8, 8), 16) },
+            Durations = new[] { 0.1f }, Loop = false,
+        });
     }
 
     public static AudioClip Sound(string name)
     {
         if (name == null) return null;
         if (sounds.TryGetValue(name, out var a)) return a;
-        Report("sound", name);
-        return sounds[name] = new AudioClip(name, new short[441], 44100);
+        return (AudioClip)StandIn("sound", name, () => new AudioClip(name, new short[441], 44100));
     }
 
-    static void Report(string kind, string name)
+    // Names asked for that no sheet or sound folder had, as "kind 'name'".
+    public static IEnumerable<string> Missing => standIns.Keys;
+    public static void ForgetMissing() => standIns.Clear();
+
+    static object StandIn(string kind, string name, Func<object> make)
     {
-        if (reported.Add(kind + ":" + name)) Log.Warning($"missing {kind} '{name}'");
+        string key = kind + " '" + name + "'";
+        if (standIns.TryGetValue(key, out var o)) return o;
+        Log.Warning("missing " + key);
+        return standIns[key] = make();
     }
 }

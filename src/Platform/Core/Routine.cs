@@ -8,6 +8,7 @@ public sealed class Routine
     internal string name;
     internal readonly Stack<IEnumerator> stack = new();
     internal double until;
+    internal int steppedFrame = -1;
     internal bool realtime, waitingTime, done;
 
     public string Name => name;

@@ -57,6 +57,8 @@ public sealed class RoutineRunner
         {
             var r = running[i];
             if (r.done) continue;
+            // A routine that ran this frame (just started) waits for the next one, whatever it yielded.
+            if (r.steppedFrame == Time.FrameCount) continue;
             if (r.waitingTime)
             {
                 double now = r.realtime ? Time.realtime : Time.time;
@@ -70,6 +72,7 @@ public sealed class RoutineRunner
 
     void Step(Routine r)
     {
+        r.steppedFrame = Time.FrameCount;
         while (!r.done)
         {
             var top = r.stack.Peek();

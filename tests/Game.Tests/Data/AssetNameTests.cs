@@ -56,6 +56,7 @@ public class AssetNameTests
         var log = new List<string>();
         Log.Sink = log.Add;
         GameBoot.Init(RepoPaths.Assets);
+        Assets.ForgetMissing();
         var files = Directory.GetFiles(Path.Combine(RepoPaths.Assets, "levels"), "*.tmj", SearchOption.AllDirectories);
         Assert.NotEmpty(files);
         foreach (var file in files)
@@ -66,7 +67,8 @@ public class AssetNameTests
             GameBoot.StartScreen(name);
             Screens.Frame(1f / 60f);
         }
-        Assert.DoesNotContain(log, l => l.StartsWith("[error]") || l.StartsWith("[warn] missing"));
+        Assert.DoesNotContain(log, l => l.StartsWith("[error]"));
+        Assert.Empty(Assets.Missing);
     }
 
     [Fact]

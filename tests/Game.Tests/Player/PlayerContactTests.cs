@@ -48,7 +48,8 @@ public class PlayerContactTests
         Assert.True(rig.Player.GetComponent<BoxCollider2D>().Enabled);
         Assert.Equal(1, GameManager.coin);
         Assert.Equal(-1, rig.Player.playerSprite.SortingOrder);
-        Assert.Contains(rig.Scene.Objects, o => o.Name == "fx_splash" && o.ActiveInHierarchy);
+        // The template and the copy that splashed (it may have finished and gone back to the pool by now).
+        Assert.Equal(2, rig.Scene.Objects.Count(o => o.Name == "fx_splash"));
     }
 
     [Fact]

@@ -21,13 +21,9 @@ public sealed class Rig
                            int currentLevel = 1, bool isLastLevel = false, bool bossMode = false)
     {
         var rig = new Rig();
-        GameBoot.ResetStatics();
-        Assets.Clear();
-        Time.Reset();
-        GameRandom.Seed(1);
         Log.Sink = rig.Logs.Add;
+        GameBoot.Init(RepoPaths.Assets);
         Prefs.InMemory();
-        Screens.Reset();
         Screens.Register("rig", scene =>
         {
             var ctx = new BuildContext { Scene = scene, File = "rig", IsBossMode = bossMode };
