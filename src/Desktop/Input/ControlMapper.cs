@@ -25,9 +25,10 @@ public sealed class ControlMapper
         if (active != scene)
         {
             // A new screen: keys and fingers still held from the last one must lift before they press anything here.
+            bool switched = scene != null;
             scene = active;
             captured.Clear();
-            foreach (var p in input.Pointers) captured[p.Id] = null;
+            if (switched) foreach (var p in input.Pointers) captured[p.Id] = null;
             Focused = null;
             confirmHeld = null;
         }

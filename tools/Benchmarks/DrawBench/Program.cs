@@ -9,8 +9,12 @@ using Sprintlands.Platform;
 //   ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project tools/Benchmarks/DrawBench
 string level = "test/ground";
 int frames = 2000, warmup = 300;
-for (int i = 0; i + 1 < args.Length; i += 2)
+bool devices = false;
+for (int i = 0; i < args.Length; i += 2)
 {
+    // --devices polls the real keyboard, pad, mouse and touch instead of the script (the player stands still).
+    if (args[i] == "--devices") { devices = true; i--; continue; }
+    if (i + 1 >= args.Length) { Console.Error.WriteLine($"{args[i]} needs a value"); return 2; }
     switch (args[i])
     {
         case "--level": level = args[i + 1]; break;
@@ -41,11 +45,11 @@ var config = new HostConfig
     DataDir = dataDir,
     StartScreen = level,
     Persist = false,
-    Script = InputScript.Parse(script.ToString(), "bench"),
+    Script = devices ? null : InputScript.Parse(script.ToString(), "bench"),
     Uncapped = true,
     BackgroundLoading = false,
 };
-Console.WriteLine($"DrawBench: {level}, 1280x720 window");
+Console.WriteLine($"DrawBench: {level}, 1280x720 window, input from {(devices ? "the devices" : "a script")}");
 using var game = new BenchGame(config, warmup, frames);
 game.Run();
 return 0;
