@@ -259,6 +259,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (config.Persist) SaveSettings();
+        Prefs.Flush();
         base.OnExiting(sender, args);
     }
 }

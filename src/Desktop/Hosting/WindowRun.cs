@@ -9,6 +9,7 @@ public static class WindowRun
 {
     // The fixture stands in until the main menu exists.
     public const string FallbackScreen = "test/ground";
+    public const string PreferencesFile = "preferences.json";
 
     public static int Play(LaunchOptions o)
     {
@@ -58,7 +59,13 @@ public static class WindowRun
             return null;
         }
         var dataDir = DataDirectory.Resolve(o.DataDir);
-        Directory.CreateDirectory(dataDir);
+        // A screenshot reads and writes saved progress only in a folder it was given, never the player's own.
+        if (o.Mode == LaunchMode.Play || o.DataDir != null)
+        {
+            Directory.CreateDirectory(dataDir);
+            Prefs.Open(Path.Combine(dataDir, PreferencesFile));
+        }
+        else Prefs.InMemory();
         return new HostConfig { AssetsRoot = GameBoot.AssetsRoot, DataDir = dataDir, StartScreen = start };
     }
 
