@@ -9,6 +9,11 @@ public static class Headless
 {
     public static int RunReplay(string file, string level, string assets)
     {
+        if (assets == null)
+        {
+            Console.Error.WriteLine("assets folder not found (use --assets DIR)");
+            return 2;
+        }
         Replay replay;
         try { replay = Replay.Parse(File.ReadAllText(file), Path.GetFileName(file)); }
         catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
@@ -16,6 +21,8 @@ public static class Headless
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        Log.Sink = line => { if (line.StartsWith("[error]")) Console.Error.WriteLine(line); };
+        Prefs.InMemory();
         GameBoot.Init(assets, replay.Seed);
         string name = level ?? replay.Level;
         if (!Screens.Exists(name))

@@ -1,6 +1,6 @@
 namespace Sprintlands.Desktop;
 
-public enum LaunchMode { Play, Screenshot, Help }
+public enum LaunchMode { Play, Screenshot, Replay, Help }
 
 // What the command line asked for. Unknown options are an error, so a typo never silently plays.
 public sealed class LaunchOptions
@@ -12,11 +12,13 @@ public sealed class LaunchOptions
     public string ScreenshotFile;
     public int Frames = -1;
     public string InputScript;
+    public string ReplayFile;
     public int Seed = 1;
 
     public const string Usage =
         "usage: Sprintlands [--level NAME] [--data-dir DIR] [--assets DIR]\n" +
-        "       Sprintlands --screenshot FILE --frames N [--level NAME] [--input SCRIPT]";
+        "       Sprintlands --screenshot FILE --frames N [--level NAME] [--input SCRIPT]\n" +
+        "       Sprintlands --replay FILE [--level NAME]   (headless: prints outcome, frames, player position)";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -33,11 +35,13 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotFile = Value(); o.Mode = LaunchMode.Screenshot; break;
                 case "--frames": o.Frames = Int(a, Value()); break;
                 case "--input": o.InputScript = Value(); break;
+                case "--replay": o.ReplayFile = Value(); o.Mode = LaunchMode.Replay; break;
                 case "--seed": o.Seed = Int(a, Value()); break;
                 case "-h" or "--help": o.Mode = LaunchMode.Help; return o;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (o.ReplayFile != null && o.ScreenshotFile != null) throw new ArgumentException("--replay and --screenshot do not go together");
         if (o.Mode == LaunchMode.Screenshot && o.Frames < 0) throw new ArgumentException("--screenshot needs --frames N");
         if (o.Mode != LaunchMode.Screenshot && o.Frames >= 0) throw new ArgumentException("--frames only goes with --screenshot");
         if (o.Mode != LaunchMode.Screenshot && o.InputScript != null) throw new ArgumentException("--input only goes with --screenshot");

@@ -1,3 +1,5 @@
+using Sprintlands.Game;
+
 namespace Sprintlands.Desktop;
 
 // The one program: reads the command line and hands over to a mode. Headless modes belong here too,
@@ -19,6 +21,8 @@ public static class Program
             case LaunchMode.Help:
                 Console.WriteLine(LaunchOptions.Usage);
                 return 0;
+            case LaunchMode.Replay:
+                return Headless.RunReplay(o.ReplayFile, o.Level, o.AssetsDir ?? GameBoot.FindAssets() ?? GameBoot.FindAssets(Directory.GetCurrentDirectory()));
             case LaunchMode.Screenshot:
                 return WindowRun.Screenshot(o);
             default:

@@ -7,6 +7,7 @@ public static class ScreenNames
     public const string SelectLevel = "selectLevel";
     public const string Loading = "LoadingScene";
     public const string Ending = "Ending";
+    public const string Boards = "boards";
     public const int LevelCount = 72;
 
     // A level's screen is named by its index + 1.

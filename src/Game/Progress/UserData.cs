@@ -94,7 +94,14 @@ public class UserData
     public int GetLastChoiceWorld() => Prefs.GetInt("LastChoiceWorld");
     public void SetRateStop() => Prefs.SetInt("Rate", 0);
 
-    // Board 0 is the total; boards 1..8 are the worlds.
-    public void SendTotalScore(int score) => GameServices.Current.ReportScore(0, score);
-    public void SendWorldScore(int world, int score) => GameServices.Current.ReportScore(world, score);
+    public void SendTotalScore(int score) => GameServices.Current.ReportScore(score, BoardIds.Total, Reported);
+
+    // Worlds 1..8 have boards; any other number sends nothing.
+    public void SendWorldScore(int world, int score)
+    {
+        var board = BoardIds.World(world);
+        if (board != null) GameServices.Current.ReportScore(score, board, Reported);
+    }
+
+    static void Reported(bool ok) => Log.Info(ok ? "ReportLeaderboard Success" : "ReportLeaderboard Fail");
 }

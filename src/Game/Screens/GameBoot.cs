@@ -22,6 +22,8 @@ public static partial class GameBoot
         Screens.Reset();
         Screens.Resolver = ResolveLevel;
         Screens.Register(ScreenNames.Loading, LoadingScreen.Build);
+        MenuScreens.Register();
+        GameConfig.Load(AssetsRoot);
     }
 
     // Sheets and sounds, read once per assets folder (tests start the game many times).

@@ -38,12 +38,21 @@ public static class SpriteSheet
             float ppu = meta.TryGetProperty("pixelsPerUnit", out var p) ? p.GetSingle() : 16;
 
             var pivots = new Dictionary<string, Vector2>();
+            var borders = new Dictionary<string, (int l, int t, int r, int b)>();
             if (meta.TryGetProperty("slices", out var slices))
                 foreach (var sl in slices.EnumerateArray())
                 {
                     var key = sl.GetProperty("keys")[0];
+                    string sliceName = sl.GetProperty("name").GetString();
                     if (key.TryGetProperty("pivot", out var pv))
-                        pivots[sl.GetProperty("name").GetString()] = new Vector2(pv.GetProperty("x").GetSingle(), pv.GetProperty("y").GetSingle());
+                        pivots[sliceName] = new Vector2(pv.GetProperty("x").GetSingle(), pv.GetProperty("y").GetSingle());
+                    if (key.TryGetProperty("center", out var c) && key.TryGetProperty("bounds", out var bounds))
+                    {
+                        int cx = c.GetProperty("x").GetInt32(), cy = c.GetProperty("y").GetInt32();
+                        int cw = c.GetProperty("w").GetInt32(), ch = c.GetProperty("h").GetInt32();
+                        int bw = bounds.GetProperty("w").GetInt32(), bh = bounds.GetProperty("h").GetInt32();
+                        borders[sliceName] = (cx, cy, bw - cx - cw, bh - cy - ch);
+                    }
                 }
 
             var names = new List<string>();
@@ -81,6 +90,8 @@ public static class SpriteSheet
                               : tagOf[i] != null && pivots.TryGetValue(tagOf[i], out var tp) ? tp
                               : defaultPivot(w, h);
                 sprites[i] = new Sprite(names[i], result.Texture, x, y, w, h, pivot, ppu);
+                if (borders.TryGetValue(names[i], out var bd))
+                    (sprites[i].BorderLeft, sprites[i].BorderTop, sprites[i].BorderRight, sprites[i].BorderBottom) = bd;
                 result.Sprites.Add(sprites[i]);
             }
             foreach (var (name, from, to, once, data) in tags)

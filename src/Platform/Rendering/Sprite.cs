@@ -10,6 +10,9 @@ public sealed class Sprite
     public int X, Y, Width, Height;
     public Vector2 Pivot;
     public float PixelsPerUnit = 16;
+    // Nine-slice borders in art pixels (left, top, right, bottom), from the sheet's "center" slice; zero when none.
+    public int BorderLeft, BorderTop, BorderRight, BorderBottom;
+    public bool HasBorder => BorderLeft + BorderTop + BorderRight + BorderBottom > 0;
 
     public Sprite(string name, string texture, int x, int y, int w, int h, Vector2 pivot, float ppu)
     {

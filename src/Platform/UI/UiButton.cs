@@ -7,6 +7,9 @@ public sealed class UiButton : UiElement
     public Sprite Sprite, FocusSprite, PressedSprite;
     public Color Color = Color.White;
     public string Label;
+    public string Font = "pixel_outline";
+    public Color LabelColor = Color.White;
+    public float LabelScale = 3;
     // What a key or pad button presses: "jump", "boost", "pause" (level controls); menus leave it empty.
     public string Action;
     public GameObject Target;

@@ -6,6 +6,7 @@ public sealed class UiTextField : UiElement
     public string Text = "";
     public string Placeholder = "";
     public int MaxLength = 24;
+    public string Font = "pixel";
     public GameObject Target;
     public string SubmitHandler;
     [NonSerialized] public bool HasFocus;

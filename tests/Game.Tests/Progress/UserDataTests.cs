@@ -8,9 +8,11 @@ public class UserDataTests : IDisposable
 
     sealed class Boards : GameServices
     {
-        public readonly List<(int board, int score)> Reports = new();
+        public readonly List<(string board, long score)> Reports = new();
         public override bool IsSignedIn => true;
-        public override void ReportScore(int board, int score) => Reports.Add((board, score));
+        public override void Authenticate(Action<bool> done) => done(true);
+        public override void ReportScore(long score, string board, Action<bool> done) { Reports.Add((board, score)); done(true); }
+        public override void ShowBoards() { }
     }
 
     static UserData Fresh()
@@ -43,9 +45,9 @@ public class UserDataTests : IDisposable
         u.SetScore(5, 10);
         Assert.Equal(10, Prefs.GetInt("Score5"));
         Assert.Equal(27, boards.Reports.Count);
-        Assert.Equal((0, 10), boards.Reports[18]);
-        Assert.Equal((1, 10), boards.Reports[19]);
-        Assert.Equal(Enumerable.Range(0, 9), boards.Reports.Skip(18).Select(r => r.board));
+        Assert.Equal((BoardIds.Total, 10L), boards.Reports[18]);
+        Assert.Equal((BoardIds.World(1), 10L), boards.Reports[19]);
+        Assert.Equal(BoardIds.All, boards.Reports.Skip(18).Select(r => r.board));
         // TotalScore is written by SaveData, not by SetScore.
         Assert.Equal(0, Prefs.GetInt("TotalScore"));
         u.SaveData();
@@ -106,6 +108,32 @@ public class UserDataTests : IDisposable
     {
         public int Calls;
         public override bool IsSignedIn => false;
-        public override void ReportScore(int board, int score) => Calls++;
+        public override void Authenticate(Action<bool> done) => done(false);
+        public override void ReportScore(long score, string board, Action<bool> done) { Calls++; done(false); }
+        public override void ShowBoards() => Calls++;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(-1)]
+    public void World_numbers_outside_1_to_8_send_nothing(int world)
+    {
+        var u = Fresh();
+        u.SendWorldScore(world, 5);
+        Assert.Empty(((Boards)GameServices.Current).Reports);
+    }
+
+    [Fact]
+    public void Each_report_logs_its_result_with_the_fixed_texts()
+    {
+        var log = new List<string>();
+        Log.Sink = log.Add;
+        var u = Fresh();
+        u.SetScore(0, 3);
+        Assert.Equal(9, log.Count(l => l.EndsWith("ReportLeaderboard Success")));
+        GameServices.Current = new NotSigned();
+        u.SendTotalScore(3);
+        Assert.Single(log, l => l.EndsWith("ReportLeaderboard Fail"));
     }
 }
