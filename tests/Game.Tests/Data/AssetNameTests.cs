@@ -51,7 +51,7 @@ public class AssetNameTests
     }
 
     [Fact]
-    public void Every_level_file_loads_and_builds_without_errors()
+    public void Every_level_and_menu_screen_builds_without_errors_or_missing_art()
     {
         var log = new List<string>();
         Log.Sink = log.Add;
@@ -65,6 +65,11 @@ public class AssetNameTests
             var name = rel[..^4];
             Assert.True(Screens.Exists(name), $"{rel} has no screen name");
             GameBoot.StartScreen(name);
+            Screens.Frame(1f / 60f);
+        }
+        foreach (var screen in new[] { ScreenNames.MainMenu, ScreenNames.SelectWorld, ScreenNames.SelectLevel, ScreenNames.Boards, ScreenNames.Loading })
+        {
+            GameBoot.StartScreen(screen);
             Screens.Frame(1f / 60f);
         }
         Assert.DoesNotContain(log, l => l.StartsWith("[error]"));
