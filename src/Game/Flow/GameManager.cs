@@ -66,7 +66,7 @@ public class GameManager : Behaviour
 
     static void SetText(UiLabel label, int value)
     {
-        if (label != null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = NumberText.Of(value);
     }
 
     IEnumerator CountDown()

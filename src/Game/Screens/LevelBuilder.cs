@@ -103,11 +103,13 @@ public static class LevelBuilder
 
     static GameObject Named(BuildContext ctx, string name) => ctx.ByName.TryGetValue(name, out var go) ? go : null;
 
-    static void SoundPlayer()
+    // Every screen has a sound player with its ring of ten voices.
+    public static SoundManager SoundPlayer()
     {
         var go = new GameObject("SoundManager");
         var sm = go.AddComponent<SoundManager>();
         for (int i = 0; i < sm.efxSource.Length; i++) sm.efxSource[i] = go.AddComponent<AudioSource>();
+        return sm;
     }
 
     // The camera never follows vertically: it stands at the level's cameraY (default: the bottom 11.25 tiles).

@@ -9,8 +9,7 @@ public static class LoadingScreen
     public static void Build(Scene scene)
     {
         using var _ = scene.Building();
-        var sm = new GameObject("SoundManager").AddComponent<SoundManager>();
-        for (int i = 0; i < sm.efxSource.Length; i++) sm.efxSource[i] = sm.GameObject.AddComponent<AudioSource>();
+        LevelBuilder.SoundPlayer();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Background = new Color(26, 28, 44);
         cam.Transform.Position = new Vector3(0, 0, LevelBuilder.CameraZ);

@@ -9,8 +9,7 @@ public static class MenuBackdrop
 {
     public static Camera Build(Scene scene, string theme = "meadow")
     {
-        var sm = new GameObject("SoundManager").AddComponent<SoundManager>();
-        for (int i = 0; i < sm.efxSource.Length; i++) sm.efxSource[i] = sm.GameObject.AddComponent<AudioSource>();
+        LevelBuilder.SoundPlayer();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(10, cam.VisibleHeight / 2, LevelBuilder.CameraZ);
         foreach (var (name, order) in new[] { ($"bg_{theme}_far", -100), ($"bg_{theme}_near", -90) })

@@ -28,8 +28,7 @@ public sealed class Rig
         {
             var ctx = new BuildContext { Scene = scene, File = "rig", IsBossMode = bossMode };
             Layers.ConfigureCollisions(scene.Physics);
-            var sm = new GameObject("SoundManager").AddComponent<SoundManager>();
-            for (int i = 0; i < 10; i++) sm.efxSource[i] = sm.GameObject.AddComponent<AudioSource>();
+            LevelBuilder.SoundPlayer();
             var cam = new GameObject("Main Camera").AddComponent<Camera>();
             cam.Transform.Position = new Vector3(0, 5.625f, -10);
             ctx.Camera = cam;
