@@ -34,6 +34,7 @@ public static class LevelHud
         var pauseTable = UiKit.Image(gm.pausePanel, "Table", Table, Anchor.Center, Vector2.Zero, new Vector2(560, 340), 6).GameObject;
         UiKit.Label(pauseTable, "Title", "PAUSE", Anchor.Center, new Vector2(0, -90), font: "pixel_big", size: new Vector2(500, 80));
         Buttons(pauseTable, target, 40, ("ui_btn_resume", "PressResume"), ("ui_btn_restart", "PressRestart"), ("ui_btn_home", "PressHome"));
+        pauseTable.Transform.Find("PressResume").GameObject.GetComponent<UiButton>().Action = ControlRouter.Resume;
 
         // Game over.
         gm.gameoverPanel = UiKit.Group("GameOverPanel", null, Anchor.Center, Vector2.Zero, new Vector2(1280, 720));

@@ -6,7 +6,7 @@ namespace Sprintlands.Platform;
 // bound to "jump", "boost" and "pause". Hidden controls take nothing, as a finger could not press them.
 public static class ControlRouter
 {
-    public const string Jump = "jump", Boost = "boost", Pause = "pause";
+    public const string Jump = "jump", Boost = "boost", Pause = "pause", Resume = "resume";
 
     public static void Apply(Scene scene, in ControlFrame f)
     {
@@ -23,7 +23,8 @@ public static class ControlRouter
         }
         if (f.PauseDown)
         {
-            var b = scene.Ui.ButtonFor(Pause);
+            // The pause key also closes the pause table again.
+            var b = scene.Ui.ButtonFor(Resume) ?? scene.Ui.ButtonFor(Pause);
             b?.Press();
             b?.Release();
         }

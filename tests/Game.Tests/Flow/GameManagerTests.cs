@@ -127,6 +127,20 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void The_pause_key_opens_the_pause_table_and_closes_it_again()
+    {
+        var rig = Level();
+        rig.Seconds(1.1f);
+        rig.Frame(new ControlFrame { PauseDown = true });
+        Assert.True(rig.Manager.pausePanel.ActiveSelf);
+        Assert.Equal(0, Time.TimeScale);
+        rig.Frame(new ControlFrame { PauseDown = true });
+        Assert.False(rig.Manager.pausePanel.ActiveSelf);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.True(rig.Manager.controlPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void Next_follows_the_stored_last_choice_and_wraps_worlds()
     {
         var rig = Level();
