@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Sprintlands.Platform.Tests;
+
+public class PhysicsTests
+{
+    sealed class Contacts : Behaviour
+    {
+        public readonly List<string> Seen = new();
+        public override void OnTriggerEnter2D(Collider2D other) => Seen.Add("enter " + other.GameObject.Name);
+        public override void OnTriggerExit2D(Collider2D other) => Seen.Add("leave " + other.GameObject.Name);
+    }
+
+    static GameObject Box(TestScene t, string name, Vector2 center, Vector2 size, int layer = 0, bool trigger = false, bool isStatic = true)
+    {
+        var go = t.Make(name);
+        go.Layer = layer;
+        go.Transform.Position = new Vector3(center, 0);
+        var b = go.AddComponent<BoxCollider2D>();
+        b.Size = size;
+        b.IsTrigger = trigger;
+        b.IsStatic = isStatic;
+        return go;
+    }
+
+    [Fact]
+    public void A_ray_reports_the_nearest_hit_with_distance_point_and_normal_and_starts_inside_at_zero()
+    {
+        var t = new TestScene();
+        Box(t, "near", new Vector2(5, 0), new Vector2(2, 2));
+        Box(t, "far", new Vector2(10, 0), new Vector2(2, 2));
+        var hit = t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 20, ~0);
+        Assert.Equal("near", hit.Collider.GameObject.Name);
+        Assert.Equal(4, hit.Distance, 4);
+        Assert.Equal(new Vector2(4, 0), hit.Point);
+        Assert.Equal(new Vector2(-1, 0), hit.Normal);
+        var inside = t.Scene.Physics.Raycast(new Vector2(5, 0), Vector2.UnitX, 20, ~0);
+        Assert.Equal(0, inside.Distance);
+        Assert.Equal("near", inside.Collider.GameObject.Name);
+        Assert.False(t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 3.9f, ~0));
+    }
+
+    [Fact]
+    public void Masks_pick_the_layers_a_cast_sees()
+    {
+        var t = new TestScene();
+        Box(t, "enemy", new Vector2(3, 0), Vector2.One, layer: 11);
+        Box(t, "wall", new Vector2(6, 0), Vector2.One, layer: 8);
+        Assert.Equal("wall", t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, 1 << 8).Collider.GameObject.Name);
+        Assert.Equal("enemy", t.Scene.Physics.Linecast(Vector2.Zero, new Vector2(10, 0), (1 << 8) | (1 << 11)).Collider.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_slope_polygon_gives_its_face_normal()
+    {
+        var t = new TestScene();
+        var go = t.Make("slope");
+        var p = go.AddComponent<PolygonCollider2D>();
+        p.Points = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1) };
+        var hit = t.Scene.Physics.Raycast(new Vector2(1, 3), -Vector2.UnitY, 5, ~0);
+        Assert.Equal(2.5f, hit.Distance, 4);
+        Assert.Equal(MathF.Atan(0.5f) * 180 / MathF.PI, MathF.Acos(Vector2.Dot(hit.Normal, Vector2.UnitY)) * 180 / MathF.PI, 2);
+    }
+
+    [Fact]
+    public void A_kinematic_body_sees_triggers_enter_and_leave_and_both_sides_are_told()
+    {
+        var t = new TestScene();
+        var coin = Box(t, "coin", new Vector2(3, 0), new Vector2(0.5f, 0.5f), trigger: true);
+        var coinSide = coin.AddComponent<Contacts>();
+        var mover = Box(t, "player", Vector2.Zero, new Vector2(1, 1), isStatic: false);
+        var body = mover.AddComponent<Rigidbody2D>();
+        body.BodyType = BodyType.Kinematic;
+        body.Velocity = new Vector2(6, 0);
+        var moverSide = mover.AddComponent<Contacts>();
+        t.Step(60);
+        Assert.Equal(new[] { "enter coin", "leave coin" }, moverSide.Seen);
+        Assert.Equal(new[] { "enter player", "leave player" }, coinSide.Seen);
+    }
+
+    [Fact]
+    public void Switching_a_collider_off_reports_leave_at_once_and_stops_all_contact()
+    {
+        var t = new TestScene();
+        Box(t, "zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
+        var mover = Box(t, "player", Vector2.Zero, Vector2.One, isStatic: false);
+        mover.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var seen = mover.AddComponent<Contacts>();
+        t.Step(2);
+        Assert.Equal(new[] { "enter zone" }, seen.Seen);
+        mover.GetComponent<BoxCollider2D>().Enabled = false;
+        Assert.Equal(new[] { "enter zone", "leave zone" }, seen.Seen);
+        t.Step(5);
+        Assert.Equal(2, seen.Seen.Count);
+    }
+
+    [Fact]
+    public void Two_colliders_without_a_body_never_report_and_the_layer_matrix_can_keep_layers_apart()
+    {
+        var t = new TestScene();
+        var a = Box(t, "a", Vector2.Zero, Vector2.One, trigger: true);
+        var seenA = a.AddComponent<Contacts>();
+        Box(t, "b", Vector2.Zero, Vector2.One);
+        var enemy = Box(t, "enemy", new Vector2(10, 0), Vector2.One, layer: 11, isStatic: false);
+        enemy.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var seenEnemy = enemy.AddComponent<Contacts>();
+        Box(t, "other", new Vector2(10, 0), Vector2.One, layer: 11, trigger: true);
+        t.Scene.Physics.SetLayerCollision(11, 11, false);
+        t.Step(3);
+        Assert.Empty(seenA.Seen);
+        Assert.Empty(seenEnemy.Seen);
+    }
+
+    [Fact]
+    public void A_dynamic_body_falls_lands_and_slides_along_merged_ground_without_snagging()
+    {
+        var t = new TestScene();
+        Box(t, "ground", new Vector2(0, -1), new Vector2(40, 2));
+        var walker = Box(t, "walker", new Vector2(-10, 3), Vector2.One, isStatic: false);
+        var body = walker.AddComponent<Rigidbody2D>();
+        t.Step(90);
+        Assert.Equal(0.5f, walker.Transform.Position.Y, 3);
+        body.Velocity = new Vector2(4, 0);
+        for (int i = 0; i < 120; i++) { body.Velocity = new Vector2(4, body.Velocity.Y); t.Step(); }
+        Assert.Equal(-2, walker.Transform.Position.X, 1);
+        Assert.Equal(0.5f, walker.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_dynamic_body_lands_on_a_one_way_platform_from_above_and_rises_through_it_from_below()
+    {
+        var t = new TestScene();
+        var plank = Box(t, "plank", new Vector2(0, 2), new Vector2(4, 0.2f));
+        plank.Tag = RaycastController.ThroughTag;
+        var faller = Box(t, "faller", new Vector2(0, 5), Vector2.One, isStatic: false);
+        faller.AddComponent<Rigidbody2D>();
+        t.Step(90);
+        Assert.Equal(2.6f, faller.Transform.Position.Y, 3);
+
+        var riser = Box(t, "riser", new Vector2(1, 0), new Vector2(0.5f, 0.5f), isStatic: false);
+        var rb = riser.AddComponent<Rigidbody2D>();
+        rb.Velocity = new Vector2(0, 10);
+        t.Step(20);
+        Assert.True(riser.Transform.Position.Y > 2.5f);
+    }
+}
