@@ -144,6 +144,26 @@ public sealed class MeadowTileset
         Add("tree_trunk", _c.Grid(MeadowProps.TreeTrunk), "decor");
     }
 
+    /// <summary>
+    /// Deep dirt with its stones and roots moved round, so wide fills do not show a lattice. Added after
+    /// every other tile, so the ids maps already use stay as they are.
+    /// </summary>
+    public void AddDirtVariants()
+    {
+        Add("dirt_d", Roll(Writer.GetTile(IdOf("dirt_a")), 8, 7), "ground");
+        Add("dirt_e", Roll(Writer.GetTile(IdOf("dirt_b")), 5, 10), "ground");
+        Add("dirt_f", Roll(Writer.GetTile(IdOf("dirt_c")), 11, 4), "ground");
+    }
+
+    private static Canvas Roll(Canvas t, int dx, int dy)
+    {
+        var o = new Canvas(16, 16);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                o.Set(x, y, t.Get((x + dx) & 15, (y + dy) & 15));
+        return o;
+    }
+
     private void AddIfNew(string name, Canvas tile)
     {
         int same = Find(tile);

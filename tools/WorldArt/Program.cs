@@ -20,6 +20,7 @@ var tiles = new MeadowTileset(colors);
 tiles.Build();
 var level = new GroundLevel(colors, tiles);
 level.AddSlopeTiles();
+tiles.AddDirtVariants();
 
 string tilesetDir = Path.Combine(root, "assets", "tilesets");
 tiles.Writer.Write(Path.Combine(tilesetDir, "meadow.png"), Path.Combine(tilesetDir, "meadow.tsj"));
