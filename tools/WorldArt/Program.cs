@@ -2,8 +2,8 @@ using Sprintlands.ArtKit;
 using Sprintlands.WorldArt;
 
 // WorldArt <repo root> [--preview DIR]
-// Writes the meadow tileset, the two meadow backgrounds and the test ground map. With --preview it also
-// writes enlarged previews and a composed scene into DIR (keep that outside the repo).
+// Writes the meadow tileset, the two meadow backgrounds, the test ground map and level 1. With --preview
+// it also writes enlarged previews, composed scenes and views of level 1 into DIR (keep that outside the repo).
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: WorldArt <repo root> [--preview DIR]");
@@ -35,6 +35,13 @@ Png.Write(Path.Combine(root, "assets", "sprites", "bg_meadow_near.png"), near);
 string mapPath = Path.Combine(root, "assets", "levels", "test", "ground.tmj");
 level.WriteMap(mapPath);
 
+var one = LevelOne.Build();
+var oneTiles = new LevelTiler(one, tiles);
+oneTiles.Build();
+var oneFile = new LevelFile(one, oneTiles) { Number = 1 };
+oneFile.Write(Path.Combine(root, "assets", "levels", "1.tmj"), "../tilesets/meadow.tsj");
+Console.WriteLine($"level 1: {one.Width} x {one.Height} tiles, {oneFile.CoinCount} coins");
+
 Console.WriteLine($"meadow tileset: {tiles.Writer.Count} tiles");
 foreach (var (name, id, kind) in tiles.Table) Console.WriteLine($"  {id,3}  {name,-28} {kind}");
 
@@ -51,6 +58,12 @@ if (preview != null)
     foreach (var (name, x0) in new[] { ("scene_start", 0), ("scene_slope", 26 * 16), ("scene_wall", 44 * 16) })
         Png.Write(Path.Combine(preview, name + "_x4.png"), Previews.Scene(far, near, map, x0, colors).Scale(4));
     Png.Write(Path.Combine(preview, "showcase_x4.png"), Previews.Showcase(far, near, tiles, colors).Scale(4));
+    var oneMap = LevelPreview.Map(one, oneTiles, oneFile, tiles, Path.Combine(root, "assets", "sprites"));
+    var overview = LevelPreview.Overview(oneMap, far, near);
+    Png.Write(Path.Combine(preview, "level1_x1.png"), overview);
+    Png.Write(Path.Combine(preview, "level1_strips_x2.png"), LevelPreview.Strips(overview, 4).Scale(2));
+    for (int cam = 10; cam < one.Width; cam += 20)
+        Png.Write(Path.Combine(preview, $"level1_at{cam:000}_x4.png"), LevelPreview.Screen(oneMap, far, near, cam, oneFile.ScrollSpeed).Scale(4));
     Console.WriteLine($"previews in {preview}");
 }
 return 0;

@@ -1,0 +1,206 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Sprintlands.WorldArt;
+
+/// <summary>
+/// Writes a text level as a Tiled map: the tiler's three tile layers and an object layer with the player,
+/// coins, springs, water volumes, the two camera-stop boxes and the start and end markers.
+/// </summary>
+public sealed class LevelFile
+{
+    public const int Tile = 16;
+
+    public sealed record MapObject(string Class, string Name, double X, double Y, double W = 0, double H = 0)
+    {
+        public bool IsPoint => W == 0 && H == 0;
+    }
+
+    public int Number { get; init; }
+    public int LevelTime { get; init; } = 180;
+    public string Background { get; init; } = "meadow";
+    public double ScrollSpeed { get; init; } = 0.05;
+    // the drowning hero is drawn at order -1; the water (in the decoration layer) must cover it
+    public int DecorOrder { get; init; } = 1;
+
+    // the wave crests of the water surface tile start this many pixels below its top
+    public const int WaterCrest = 6;
+
+    private readonly TextLevel _l;
+    private readonly LevelTiler _tiler;
+    public readonly List<MapObject> Objects = new();
+
+    public LevelFile(TextLevel level, LevelTiler tiler)
+    {
+        _l = level;
+        _tiler = tiler;
+    }
+
+    private double PxY(double worldY) => (_l.Height - worldY) * Tile;
+
+    public int CoinCount => Objects.Count(o => o.Class == "Coin");
+
+    /// <summary>Objects in pixels (y down), as Tiled stores them.</summary>
+    public void CollectObjects()
+    {
+        Objects.Clear();
+        foreach (var (col, row, ch) in _l.Cells().Where(c => c.Ch == 'P'))
+            Objects.Add(new("Player", "player", (col + 0.5) * Tile, PxY(row)));
+        foreach (var (col, row, ch) in _l.Cells().Where(c => c.Ch == 'o'))
+            Objects.Add(new("Coin", "", (col + 0.5) * Tile, PxY(row + 0.5)));
+        foreach (var (col, row, ch) in _l.Cells().Where(c => c.Ch is 'A' or 'B'))
+            Objects.Add(new(ch == 'A' ? "SpringA" : "SpringB", "", (col + 0.5) * Tile, PxY(row)));
+        foreach (var (c0, c1, top, bottom) in WaterPools())
+            Objects.Add(new("Water", "", c0 * Tile, PxY(top + 1) + WaterCrest, (c1 - c0 + 1) * Tile, (top + 1 - bottom) * Tile - WaterCrest));
+        if (Objects.Count(o => o.Class == "Player") != 1) throw new InvalidOperationException("a level needs exactly one 'P'");
+
+        // The game sizes and places the boxes from the markers; here they only need a height.
+        Objects.Add(new("CameraStop", "CameraStopBoxA", 0, 0, Tile, _l.Height * Tile));
+        Objects.Add(new("CameraStop", "CameraStopBoxB", (_l.Width - 1) * Tile, 0, Tile, _l.Height * Tile));
+        Objects.Add(new("", "startLine", 0, PxY(3)));
+        Objects.Add(new("", "endLine", _l.Width * Tile, PxY(3)));
+    }
+
+    /// <summary>Rectangles of connected water cells: columns, top row, bottom row.</summary>
+    private List<(int C0, int C1, int Top, int Bottom)> WaterPools()
+    {
+        var seen = new HashSet<(int, int)>();
+        var pools = new List<(int, int, int, int)>();
+        foreach (var (col, row, ch) in _l.Cells())
+        {
+            if (ch is not ('~' or 'w') || seen.Contains((col, row))) continue;
+            int c0 = col, c1 = col, top = row, bottom = row;
+            var stack = new Stack<(int, int)>();
+            stack.Push((col, row));
+            seen.Add((col, row));
+            while (stack.Count > 0)
+            {
+                var (c, r) = stack.Pop();
+                c0 = Math.Min(c0, c); c1 = Math.Max(c1, c); top = Math.Max(top, r); bottom = Math.Min(bottom, r);
+                foreach (var (nc, nr) in new[] { (c - 1, r), (c + 1, r), (c, r - 1), (c, r + 1) })
+                    if (_l.At(nc, nr) is '~' or 'w' && seen.Add((nc, nr))) stack.Push((nc, nr));
+            }
+            for (int c = c0; c <= c1; c++)
+                if (_l.At(c, top) != '~') throw new InvalidOperationException($"the water at columns {c0}-{c1} needs a surface tile at ({c}, {top})");
+            pools.Add((c0, c1, top, bottom));
+        }
+        return pools;
+    }
+
+    public void Write(string path, string tilesetSource)
+    {
+        CollectObjects();
+        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        using var ms = new MemoryStream();
+        using (var j = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            j.WriteStartObject();
+            j.WriteNumber("compressionlevel", -1);
+            j.WriteNumber("height", _l.Height);
+            j.WriteBoolean("infinite", false);
+            j.WriteStartArray("layers");
+            TileLayer(j, 1, "Decor", _tiler.Decor, ("order", "int", DecorOrder));
+            TileLayer(j, 2, "Solid", _tiler.Solid, ("collision", "string", "solid"));
+            TileLayer(j, 3, "OneWay", _tiler.OneWay, ("collision", "string", "oneway"));
+
+            j.WriteStartObject();
+            j.WriteString("draworder", "topdown");
+            j.WriteNumber("id", 4);
+            j.WriteString("name", "Objects");
+            j.WriteStartArray("objects");
+            int id = 1;
+            foreach (var o in Objects)
+            {
+                j.WriteStartObject();
+                j.WriteNumber("height", o.H);
+                j.WriteNumber("id", id++);
+                j.WriteString("name", o.Name);
+                if (o.IsPoint) j.WriteBoolean("point", true);
+                j.WriteNumber("rotation", 0);
+                j.WriteString("type", o.Class);
+                j.WriteBoolean("visible", true);
+                j.WriteNumber("width", o.W);
+                j.WriteNumber("x", o.X);
+                j.WriteNumber("y", o.Y);
+                j.WriteEndObject();
+            }
+            j.WriteEndArray();
+            j.WriteNumber("opacity", 1);
+            j.WriteString("type", "objectgroup");
+            j.WriteBoolean("visible", true);
+            j.WriteNumber("x", 0);
+            j.WriteNumber("y", 0);
+            j.WriteEndObject();
+            j.WriteEndArray();
+
+            j.WriteNumber("nextlayerid", 5);
+            j.WriteNumber("nextobjectid", id);
+            j.WriteString("orientation", "orthogonal");
+            Properties(j,
+                ("background", "string", Background),
+                ("currentLevel", "int", Number),
+                ("isBossMode", "bool", false),
+                ("isLastLevel", "bool", false),
+                ("levelCoin", "int", CoinCount),
+                ("levelTime", "int", LevelTime),
+                ("scrollSpeed", "float", ScrollSpeed));
+            j.WriteString("renderorder", "right-down");
+            j.WriteString("tiledversion", "1.10.2");
+            j.WriteNumber("tileheight", Tile);
+            j.WriteStartArray("tilesets");
+            j.WriteStartObject();
+            j.WriteNumber("firstgid", 1);
+            j.WriteString("source", tilesetSource);
+            j.WriteEndObject();
+            j.WriteEndArray();
+            j.WriteNumber("tilewidth", Tile);
+            j.WriteString("type", "map");
+            j.WriteString("version", "1.10");
+            j.WriteNumber("width", _l.Width);
+            j.WriteEndObject();
+        }
+        File.WriteAllText(path, System.Text.Encoding.UTF8.GetString(ms.ToArray()) + "\n");
+    }
+
+    private void TileLayer(Utf8JsonWriter j, int id, string name, int[] data, (string, string, object) property)
+    {
+        j.WriteStartObject();
+        // one map row per line keeps the file readable in a diff
+        var rows = new List<string>();
+        for (int r = 0; r < _l.Height; r++)
+            rows.Add(string.Join(",", data.Skip(r * _l.Width).Take(_l.Width)));
+        j.WritePropertyName("data");
+        j.WriteRawValue("[" + string.Join(",\n", rows) + "]", skipInputValidation: true);
+        j.WriteNumber("height", _l.Height);
+        j.WriteNumber("id", id);
+        j.WriteString("name", name);
+        j.WriteNumber("opacity", 1);
+        Properties(j, property);
+        j.WriteString("type", "tilelayer");
+        j.WriteBoolean("visible", true);
+        j.WriteNumber("width", _l.Width);
+        j.WriteNumber("x", 0);
+        j.WriteNumber("y", 0);
+        j.WriteEndObject();
+    }
+
+    private static void Properties(Utf8JsonWriter j, params (string Name, string Type, object Value)[] props)
+    {
+        j.WriteStartArray("properties");
+        foreach (var (n, t, v) in props)
+        {
+            j.WriteStartObject();
+            j.WriteString("name", n);
+            j.WriteString("type", t);
+            switch (v)
+            {
+                case bool b: j.WriteBoolean("value", b); break;
+                case int i: j.WriteNumber("value", i); break;
+                case double d: j.WriteNumber("value", d); break;
+                default: j.WriteString("value", v.ToString()); break;
+            }
+            j.WriteEndObject();
+        }
+        j.WriteEndArray();
+    }
+}
