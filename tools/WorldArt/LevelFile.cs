@@ -57,8 +57,10 @@ public sealed class LevelFile
         // The game sizes and places the boxes from the markers; here they only need a height.
         Objects.Add(new("CameraStop", "CameraStopBoxA", 0, 0, Tile, _l.Height * Tile));
         Objects.Add(new("CameraStop", "CameraStopBoxB", (_l.Width - 1) * Tile, 0, Tile, _l.Height * Tile));
-        Objects.Add(new("", "startLine", 0, PxY(3)));
-        Objects.Add(new("", "endLine", _l.Width * Tile, PxY(3)));
+        // The camera holds inside the stop boxes, which the game sizes and places from these lines, so the
+        // view never shows past the walls at either end.
+        Objects.Add(new("", "startLine", 2 * Tile, PxY(3)));
+        Objects.Add(new("", "endLine", (_l.Width - 2) * Tile, PxY(3)));
     }
 
     /// <summary>Rectangles of connected water cells: columns, top row, bottom row.</summary>

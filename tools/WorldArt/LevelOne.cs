@@ -30,13 +30,13 @@ public static class LevelOne
     }
 
     public static TextLevel Build() => new(Height,
-        new TextLevel.Section("start: a wall behind, a line of coins to run through, a gentle slope up", Walled(
-            "##......................",
-            "##..P....ooooo......rR##",
-            "########################",
-            "########################",
-            "########################"),
-            "...r..s.t..w...h..T...u."),
+        new TextLevel.Section("start: a wall behind, a run-up so the view starts on the level, a line of coins, a gentle slope up", Walled(
+            "##............................",
+            "##........P....ooooo......rR##",
+            "##############################",
+            "##############################",
+            "##############################"),
+            "..t.b.r..r..s.t..w...h..T...u."),
 
         new TextLevel.Section("a two-tile step to jump, a 1:1 slope down, a grass ledge above", Rows(
             "...............ooo......",
