@@ -2,9 +2,11 @@ using Sprintlands.Platform;
 
 namespace Sprintlands.Desktop.Drawing;
 
-// Fonts by name from assets/fonts; a missing font is reported once and its labels draw nothing.
+// Fonts by name from assets/fonts. A missing font is reported once and its text is drawn in the
+// outlined pixel font (or the plain one), so a title never silently vanishes.
 public sealed class FontCache
 {
+    static readonly string[] stand = { "pixel_outline", "pixel" };
     readonly TextureCache textures;
     readonly string root;
     readonly Dictionary<string, BitmapFont> loaded = new();
@@ -17,15 +19,24 @@ public sealed class FontCache
 
     public BitmapFont Get(string name)
     {
-        if (string.IsNullOrEmpty(name)) return null;
+        if (string.IsNullOrEmpty(name)) name = stand[0];
         if (loaded.TryGetValue(name, out var f)) return f;
-        loaded[name] = f = Load(name);
+        f = Load(name);
+        foreach (var s in stand)
+        {
+            if (f != null) break;
+            if (s == name) continue;
+            f = Get(s);
+            if (f != null) Log.Warning($"font '{name}' is missing; its text is drawn in '{s}'");
+        }
+        loaded[name] = f;
         return f;
     }
 
     BitmapFont Load(string name)
     {
         var json = Path.Combine(root, "fonts", name + ".json");
+        if (!File.Exists(json)) return null;
         try
         {
             var tex = textures.Get("fonts/" + name);

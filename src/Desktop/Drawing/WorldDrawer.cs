@@ -197,6 +197,11 @@ public sealed class WorldDrawer
     {
         var tl = Round(ToScreen(b.Min.X, b.Max.Y));
         var br = Round(ToScreen(b.Max.X, b.Min.Y));
-        batch.Draw(white, new Rectangle((int)tl.X, (int)tl.Y, Math.Max(1, (int)(br.X - tl.X)), Math.Max(1, (int)(br.Y - tl.Y))), Colors.Missing);
+        var r = new Rectangle((int)tl.X, (int)tl.Y, Math.Max(1, (int)(br.X - tl.X)), Math.Max(1, (int)(br.Y - tl.Y)));
+        batch.Draw(white, r, Colors.MissingWash);
+        batch.Draw(white, new Rectangle(r.X, r.Y, r.Width, 1), Colors.Missing);
+        batch.Draw(white, new Rectangle(r.X, r.Bottom - 1, r.Width, 1), Colors.Missing);
+        batch.Draw(white, new Rectangle(r.X, r.Y + 1, 1, r.Height - 2), Colors.Missing);
+        batch.Draw(white, new Rectangle(r.Right - 1, r.Y + 1, 1, r.Height - 2), Colors.Missing);
     }
 }
