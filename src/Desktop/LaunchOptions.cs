@@ -13,12 +13,16 @@ public sealed class LaunchOptions
     public int Frames = -1;
     public string InputScript;
     public string ReplayFile;
+    public string RecordFile;
     public int Seed = 1;
 
     public const string Usage =
-        "usage: Sprintlands [--level NAME] [--data-dir DIR] [--assets DIR]\n" +
-        "       Sprintlands --screenshot FILE --frames N [--level NAME] [--input SCRIPT]\n" +
-        "       Sprintlands --replay FILE [--level NAME]   (headless: prints outcome, frames, player position)";
+        "usage: Sprintlands [--screen NAME] [--data-dir DIR] [--assets DIR] [--seed N] [--record FILE]\n" +
+        "       Sprintlands --screenshot FILE --frames N [--screen NAME] [--input SCRIPT] [--record FILE]\n" +
+        "       Sprintlands --replay FILE [--level NAME]   (headless: prints outcome, frames, player position)\n" +
+        "  --screen NAME (or --level NAME): start on any screen: mainmenu, selectWorld, selectLevel, boards, 1..72, test/ground\n" +
+        "  --record FILE: on closing, write the controls played on the start level as a replay (needs --screen)\n" +
+        "  in the game, F2 opens a field to go to a screen by name";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -29,7 +33,7 @@ public sealed class LaunchOptions
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
-                case "--level": o.Level = Value(); break;
+                case "--level" or "--screen": o.Level = Value(); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--assets": o.AssetsDir = Value(); break;
                 case "--screenshot": o.ScreenshotFile = Value(); o.Mode = LaunchMode.Screenshot; break;
@@ -37,6 +41,7 @@ public sealed class LaunchOptions
                 case "--input": o.InputScript = Value(); break;
                 case "--replay": o.ReplayFile = Value(); o.Mode = LaunchMode.Replay; break;
                 case "--seed": o.Seed = Int(a, Value()); break;
+                case "--record": o.RecordFile = Value(); break;
                 case "-h" or "--help": o.Mode = LaunchMode.Help; return o;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
@@ -45,6 +50,9 @@ public sealed class LaunchOptions
         if (o.Mode == LaunchMode.Screenshot && o.Frames < 0) throw new ArgumentException("--screenshot needs --frames N");
         if (o.Mode != LaunchMode.Screenshot && o.Frames >= 0) throw new ArgumentException("--frames only goes with --screenshot");
         if (o.Mode != LaunchMode.Screenshot && o.InputScript != null) throw new ArgumentException("--input only goes with --screenshot");
+        if (o.RecordFile != null && o.Mode == LaunchMode.Replay) throw new ArgumentException("--record does not go with --replay");
+        // A replay starts its level fresh, so a recording must too.
+        if (o.RecordFile != null && o.Level == null) throw new ArgumentException("--record needs --level NAME, the level the replay starts on");
         return o;
     }
 

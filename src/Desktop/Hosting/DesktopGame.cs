@@ -22,6 +22,9 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     readonly DeviceInput devices = new();
     readonly InputSnapshot snapshot = new();
     readonly ControlMapper mapper = new();
+    readonly ControlSettings controls;
+    readonly DebugConsole console = new();
+    readonly HashSet<Keys> lastKeys = new();
     SpriteBatch batch;
     Texture2D white;
     TextureCache textures;
@@ -29,7 +32,6 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     UiDrawer ui;
     RenderTarget2D worldTarget, shotTarget;
     MonoGameAudio audio;
-    KeyboardState lastKeys;
     Point windowedPosition;
     Point windowedSize;
     bool resizing;
@@ -40,10 +42,12 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     public int ExitCode { get; protected set; }
     public ControlMapper Mapper => mapper;
     public WorldDrawer World => world;
+    public ControlSettings Controls => controls;
 
     public DesktopGame(HostConfig config)
     {
         this.config = config;
+        controls = new ControlSettings(() => config.Settings.Keys, () => { if (config.Persist) SaveSettings(); });
         var w = config.Settings.Window;
         bool scripted = config.Script != null || config.ScreenshotAfter >= 0;
         graphics = new GraphicsDeviceManager(this)
@@ -77,6 +81,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
 
         audio = MonoGameAudio.TryCreate();
         AudioListener.Device = audio;
+        ControlBindings.Current = controls;
+        ExternalLinks.Opener = config.OpenLinks ? LinkOpener.Open : uri => Log.Info($"a scripted run opens no links ({uri.AbsoluteUri})");
         Screens.BackgroundThreads = config.BackgroundLoading;
         GameBoot.StartScreen(config.StartScreen);
     }
@@ -122,26 +128,37 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         if (quitAsked) { Exit(); return; }
         if (config.ScreenshotAfter >= 0 && Updates >= config.ScreenshotAfter) return;
         if (config.Script != null) config.Script.Fill(snapshot, Updates);
-        else
-        {
-            WindowKeys();
-            devices.Poll(snapshot, config.Settings.Keys, View, IsActive);
-        }
-        mapper.Step(Screens.Active, snapshot);
+        else devices.Poll(snapshot, View, IsActive);
+        // A rebind that waits takes its key before the bindings see it.
+        controls.Filter(snapshot.Keys);
+        config.Settings.Keys.Apply(snapshot);
+        var frame = mapper.Step(Screens.Active, snapshot);
+        config.Recorder?.Add(Screens.Active, frame);
+        HostKeys();
         // Always one fixed step, whatever the clock did, so a run is the same every time.
         Screens.Frame(Platform.Time.FixedDeltaTime);
         audio?.Tick();
         Updates++;
     }
 
-    void WindowKeys()
+    // The window's own keys, after the screen had its input: F11 and Alt+Enter fullscreen, F2 the screen field
+    // (Escape closes it too; the field kept that Escape from pausing).
+    void HostKeys()
     {
-        var k = Keyboard.GetState();
-        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
-        bool toggle = (k.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
-                   || (alt && k.IsKeyDown(Keys.Enter) && !lastKeys.IsKeyDown(Keys.Enter));
-        lastKeys = k;
-        if (toggle && IsActive) SetFullscreen(!graphics.IsFullScreen);
+        bool Pressed(Keys k) => snapshot.Keys.Contains(k) && !lastKeys.Contains(k);
+        bool alt = snapshot.Keys.Contains(Keys.LeftAlt) || snapshot.Keys.Contains(Keys.RightAlt);
+        bool toggle = Pressed(Keys.F11) || (alt && Pressed(Keys.Enter));
+        bool f2 = Pressed(Keys.F2), escape = Pressed(Keys.Escape);
+        lastKeys.Clear();
+        foreach (var k in snapshot.Keys) lastKeys.Add(k);
+        if (toggle && config.Script == null && IsActive) SetFullscreen(!graphics.IsFullScreen);
+        if (f2)
+        {
+            console.Toggle(Screens.Active);
+            // The level under it stands still, which a replay would not know of.
+            if (console.IsOpen) config.Recorder?.End();
+        }
+        else if (escape && console.IsOpen) console.Close();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -259,6 +276,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (config.Persist) SaveSettings();
+        config.Recorder?.Write();
         Prefs.Flush();
         base.OnExiting(sender, args);
     }

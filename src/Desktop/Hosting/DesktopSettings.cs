@@ -47,7 +47,7 @@ public sealed class DesktopSettings
             MoveAside(path, e.Message);
             return s;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{FileName}: unreadable ({e.Message}); using defaults");
             return s;
@@ -64,13 +64,12 @@ public sealed class DesktopSettings
 
     static void MoveAside(string path, string why)
     {
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = AtomicFile.SetAside(path);
             Log.Warning($"{FileName} did not parse ({why}); moved to {Path.GetFileName(aside)}, starting with defaults");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{FileName} did not parse ({why}) and could not be moved aside ({e.Message}); starting with defaults");
         }

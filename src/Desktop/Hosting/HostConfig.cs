@@ -17,4 +17,7 @@ public sealed class HostConfig
     public int ScreenshotAfter = -1;
     public string ScreenshotFile;
     public bool BackgroundLoading = true;
+    public RunRecorder Recorder;
+    // Scripted runs must never start a browser: links are only written to the log.
+    public bool OpenLinks = true;
 }

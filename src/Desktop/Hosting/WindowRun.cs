@@ -7,9 +7,8 @@ namespace Sprintlands.Desktop;
 // Both window modes: the same start-up, then the window.
 public static class WindowRun
 {
-    // The fixture stands in until the main menu exists.
-    public const string FallbackScreen = "test/ground";
     public const string PreferencesFile = "preferences.json";
+    public const string BoardsFile = "scoreboards.json";
 
     public static int Play(LaunchOptions o)
     {
@@ -34,6 +33,7 @@ public static class WindowRun
         var config = Boot(o);
         if (config == null) return 2;
         config.Persist = false;
+        config.OpenLinks = false;
         config.Script = script ?? new InputScript();
         config.Uncapped = true;
         config.BackgroundLoading = false;
@@ -52,7 +52,7 @@ public static class WindowRun
             return null;
         }
         GameBoot.Init(assets, o.Seed);
-        string start = o.Level ?? (Screens.Exists("mainmenu") ? "mainmenu" : FallbackScreen);
+        string start = o.Level ?? ScreenNames.MainMenu;
         if (!Screens.Exists(start))
         {
             Console.Error.WriteLine($"no screen or level named '{start}'");
@@ -60,13 +60,22 @@ public static class WindowRun
         }
         var dataDir = DataDirectory.Resolve(o.DataDir);
         // A screenshot reads and writes saved progress only in a folder it was given, never the player's own.
-        if (o.Mode == LaunchMode.Play || o.DataDir != null)
+        bool saves = o.Mode == LaunchMode.Play || o.DataDir != null;
+        if (saves)
         {
             Directory.CreateDirectory(dataDir);
             Prefs.Open(Path.Combine(dataDir, PreferencesFile));
         }
         else Prefs.InMemory();
-        return new HostConfig { AssetsRoot = GameBoot.AssetsRoot, DataDir = dataDir, StartScreen = start };
+        GameServices.Current = new LocalGameServices(saves ? Path.Combine(dataDir, BoardsFile) : null);
+        var config = new HostConfig { AssetsRoot = GameBoot.AssetsRoot, DataDir = dataDir, StartScreen = start };
+        if (o.RecordFile != null)
+        {
+            config.Recorder = new RunRecorder(o.RecordFile, start, o.Seed);
+            // Loads finish on a fixed update, as they do when the replay is played back.
+            config.BackgroundLoading = false;
+        }
+        return config;
     }
 
     public static int Run(HostConfig config)

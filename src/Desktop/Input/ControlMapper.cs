@@ -4,7 +4,7 @@ using Sprintlands.Platform;
 namespace Sprintlands.Desktop.Input;
 
 // Turns one update's raw input into what the screen sees. In order:
-// 1. typed text goes to a focused text field (which then keeps the keys to itself);
+// 1. typed text goes to a focused text field (which keeps the keys to itself until they are let go);
 // 2. fingers and the mouse press widgets: menu buttons directly, the level's buttons and stick as controls;
 // 3. while menu buttons are shown, arrows move the focus and confirm presses the focused one;
 // 4. the level's controls become a ControlFrame (edges against the previous update) applied by the router.
@@ -49,7 +49,9 @@ public sealed class ControlMapper
             held = 0;
         }
         uint down = held & ~previous, up = previous & ~held;
-        previous = held;
+        // Keys held while typing count as held, so the Enter that submits or the Escape that closes
+        // a field does not press anything once the field is gone.
+        previous = field != null ? input.Held : held;
 
         // 2. Pointers.
         FixedJoystick stick = null;

@@ -19,7 +19,9 @@ public sealed class DeviceInput
         lock (typed) typed.Add(c);
     }
 
-    public void Poll(InputSnapshot into, KeyBindings keys, Rectangle view, bool focused)
+    Keys[] pressed = new Keys[16];
+
+    public void Poll(InputSnapshot into, Rectangle view, bool focused)
     {
         into.Clear();
         lock (typed)
@@ -29,12 +31,12 @@ public sealed class DeviceInput
         }
         if (!focused) return;
 
+        // The keys themselves: the host maps them through the bindings after a rebind had its pick.
         var kb = Keyboard.GetState();
-        var actions = KeyBindings.Actions;
-        for (int i = 0; i < actions.Count; i++)
-            if (keys.IsDown(actions[i], kb)) into.Hold(actions[i]);
-        // Alt+Enter is the fullscreen toggle, not a menu press.
-        if (kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt)) into.Let(GameAction.Confirm);
+        int n = kb.GetPressedKeyCount();
+        if (n > pressed.Length) pressed = new Keys[n * 2];
+        kb.GetPressedKeys(pressed);
+        for (int i = 0; i < n; i++) into.Keys.Add(pressed[i]);
 
         var pad = GamePad.GetState(PlayerIndex.One);
         if (pad.IsConnected)

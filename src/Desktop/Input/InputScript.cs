@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Microsoft.Xna.Framework.Input;
 
 namespace Sprintlands.Desktop.Input;
 
@@ -11,26 +12,34 @@ namespace Sprintlands.Desktop.Input;
 //   120 boost                    a tap: held for update 120 only
 //   0-60 axis -0.5               the analog stick over a range (a single frame: from then on)
 //   200-210 touch 1150 600       a finger held at reference pixels (1280x720) over a range
+//   250 key F2                   a keyboard key, as the device would report it (down/up and ranges too);
+//                                it goes through the key bindings, so it tests a rebind
+//   260 type 12\n                characters typed at that update; \n is Enter, \b a backspace
 // Actions: left right jump boost pause confirm menuUp menuDown.
 public sealed class InputScript
 {
+    enum Kind { Action, Key, Axis, Touch, Type }
+
     readonly struct Span
     {
         public readonly int From, To;   // To is exclusive
-        public readonly int Action;     // -1 axis, -2 touch
+        public readonly Kind Kind;
+        public readonly int Code;       // the action or the key
         public readonly float A, B;
+        public readonly string Text;
         public readonly int Line;
-        public Span(int from, int to, int action, float a, float b, int line) { From = from; To = to; Action = action; A = a; B = b; Line = line; }
+        public Span(int from, int to, Kind kind, int code, float a, float b, string text, int line)
+        { From = from; To = to; Kind = kind; Code = code; A = a; B = b; Text = text; Line = line; }
         public bool Covers(int f) => f >= From && f < To;
     }
 
-    const int Axis = -1, Touch = -2, Forever = int.MaxValue;
+    const int Forever = int.MaxValue;
     readonly List<Span> spans = new();
 
     public static InputScript Parse(string text, string name = "script")
     {
         var script = new InputScript();
-        var open = new Dictionary<int, (int from, int line)>();
+        var open = new Dictionary<(Kind, int), (int from, int line)>();
         var lines = text.Replace("\r", "").Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
@@ -43,39 +52,61 @@ public sealed class InputScript
             var (from, to, ranged) = Frames(w[0], where);
             if (w.Length < 2) throw new FormatException($"{where}: expected an action after the frame");
             string what = w[1];
-            if (what == "axis")
+            switch (what)
             {
-                if (w.Length != 3) throw new FormatException($"{where}: axis wants one value");
-                float v = Number(w[2], where);
-                if (v < -1 || v > 1) throw new FormatException($"{where}: axis {v} is outside -1..1");
-                script.spans.Add(new Span(from, ranged ? to : Forever, Axis, v, 0, n));
-                continue;
+                case "axis":
+                {
+                    if (w.Length != 3) throw new FormatException($"{where}: axis wants one value");
+                    float v = Number(w[2], where);
+                    if (v < -1 || v > 1) throw new FormatException($"{where}: axis {v} is outside -1..1");
+                    script.spans.Add(new Span(from, ranged ? to : Forever, Kind.Axis, 0, v, 0, null, n));
+                    continue;
+                }
+                case "touch":
+                    if (w.Length != 4) throw new FormatException($"{where}: touch wants X and Y");
+                    script.spans.Add(new Span(from, ranged ? to : from + 1, Kind.Touch, 0, Number(w[2], where), Number(w[3], where), null, n));
+                    continue;
+                case "type":
+                {
+                    if (ranged) throw new FormatException($"{where}: type happens at one frame, not over a range");
+                    int at = line.IndexOf("type", StringComparison.Ordinal) + 4;
+                    var typed = Unescape(line[at..].Trim(), where);
+                    if (typed.Length == 0) throw new FormatException($"{where}: type wants some text");
+                    script.spans.Add(new Span(from, from + 1, Kind.Type, 0, 0, 0, typed, n));
+                    continue;
+                }
             }
-            if (what == "touch")
+            Kind kind = Kind.Action;
+            int code;
+            string label = what;
+            int rest = 2;
+            if (what == "key")
             {
-                if (w.Length != 4) throw new FormatException($"{where}: touch wants X and Y");
-                script.spans.Add(new Span(from, ranged ? to : from + 1, Touch, Number(w[2], where), Number(w[3], where), n));
-                continue;
+                if (w.Length < 3) throw new FormatException($"{where}: key wants a key name (F2, Enter, K, ...)");
+                kind = Kind.Key;
+                code = (int)KeyOf(w[2], where);
+                label = "key " + w[2];
+                rest = 3;
             }
-            int action = ActionIndex(what, where);
-            if (w.Length == 2) { script.spans.Add(new Span(from, ranged ? to : from + 1, action, 0, 0, n)); continue; }
-            if (w.Length != 3 || ranged) throw new FormatException($"{where}: expected 'FRAME {what} down|up' or 'FROM-TO {what}'");
-            switch (w[2])
+            else code = ActionIndex(what, where);
+            if (w.Length == rest) { script.spans.Add(new Span(from, ranged ? to : from + 1, kind, code, 0, 0, null, n)); continue; }
+            if (w.Length != rest + 1 || ranged) throw new FormatException($"{where}: expected 'FRAME {label} down|up' or 'FROM-TO {label}'");
+            switch (w[rest])
             {
                 case "down":
-                    if (open.ContainsKey(action)) throw new FormatException($"{where}: {what} is already down");
-                    open[action] = (from, n);
+                    if (open.ContainsKey((kind, code))) throw new FormatException($"{where}: {label} is already down");
+                    open[(kind, code)] = (from, n);
                     break;
                 case "up":
-                    if (!open.Remove(action, out var o)) throw new FormatException($"{where}: {what} goes up but is not down");
-                    if (from <= o.from) throw new FormatException($"{where}: {what} goes up at {from}, not after it went down at {o.from}");
-                    script.spans.Add(new Span(o.from, from, action, 0, 0, o.line));
+                    if (!open.Remove((kind, code), out var o)) throw new FormatException($"{where}: {label} goes up but is not down");
+                    if (from <= o.from) throw new FormatException($"{where}: {label} goes up at {from}, not after it went down at {o.from}");
+                    script.spans.Add(new Span(o.from, from, kind, code, 0, 0, null, o.line));
                     break;
-                default: throw new FormatException($"{where}: '{w[2]}' should be down or up");
+                default: throw new FormatException($"{where}: '{w[rest]}' should be down or up");
             }
         }
         // A key still down at the end stays down.
-        foreach (var (action, o) in open) script.spans.Add(new Span(o.from, Forever, action, 0, 0, o.line));
+        foreach (var ((kind, code), o) in open) script.spans.Add(new Span(o.from, Forever, kind, code, 0, 0, null, o.line));
         return script;
     }
 
@@ -94,12 +125,32 @@ public sealed class InputScript
     static float Number(string word, string where) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : throw new FormatException($"{where}: '{word}' is not a number");
 
-    static int ActionIndex(string word, string where)
+    static Keys KeyOf(string word, string where) =>
+        word.Length > 0 && char.IsLetter(word[0]) && Enum.TryParse<Keys>(word, ignoreCase: true, out var k) && Enum.IsDefined(k) && k != Keys.None
+            ? k : throw new FormatException($"{where}: '{word}' is not a key name (MonoGame's Keys: F2, Enter, Escape, K, D1, ...)");
+
+    static string Unescape(string s, string where)
     {
-        foreach (var a in KeyBindings.Actions)
-            if (KeyBindings.Name(a) == word) return (int)a;
-        throw new FormatException($"{where}: unknown action '{word}' (use {string.Join(", ", KeyBindings.Actions.Select(KeyBindings.Name))}, axis or touch)");
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (s[i] != '\\') { sb.Append(s[i]); continue; }
+            if (++i >= s.Length) throw new FormatException($"{where}: a lone \\ at the end of the text");
+            sb.Append(s[i] switch
+            {
+                'n' => '\r',
+                'b' => '\b',
+                '\\' => '\\',
+                's' => ' ',
+                _ => throw new FormatException($"{where}: unknown escape \\{s[i]} (\\n, \\b, \\s, \\\\)"),
+            });
+        }
+        return sb.ToString();
     }
+
+    static int ActionIndex(string word, string where) =>
+        KeyBindings.TryParse(word, out var a) ? (int)a
+            : throw new FormatException($"{where}: unknown action '{word}' (use {string.Join(", ", KeyBindings.Actions.Select(KeyBindings.Name))}, key, type, axis or touch)");
 
     // Fills a snapshot with what the script holds at this update; the latest axis line wins.
     public void Fill(InputSnapshot into, int frame)
@@ -110,9 +161,16 @@ public sealed class InputScript
         {
             var s = spans[i];
             if (!s.Covers(frame)) continue;
-            if (s.Action >= 0) into.Held |= 1u << s.Action;
-            else if (s.Action == Touch) into.Pointers.Add(new InputSnapshot.Pointer(1000 + s.Line, new Vector2(s.A, s.B)));
-            else if (s.Line > axisLine) { axisLine = s.Line; into.StickX = s.A; }
+            switch (s.Kind)
+            {
+                case Kind.Action: into.Held |= 1u << s.Code; break;
+                case Kind.Key: if (!into.Keys.Contains((Keys)s.Code)) into.Keys.Add((Keys)s.Code); break;
+                case Kind.Touch: into.Pointers.Add(new InputSnapshot.Pointer(1000 + s.Line, new Vector2(s.A, s.B))); break;
+                case Kind.Type: into.Typed.AddRange(s.Text); break;
+                case Kind.Axis:
+                    if (s.Line > axisLine) { axisLine = s.Line; into.StickX = s.A; }
+                    break;
+            }
         }
     }
 }

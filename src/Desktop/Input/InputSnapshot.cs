@@ -1,9 +1,11 @@
 using System.Numerics;
+using Microsoft.Xna.Framework.Input;
 
 namespace Sprintlands.Desktop.Input;
 
-// One update's raw input, whichever source filled it: held actions, the analog stick, fingers or the
-// mouse on the screen (reference pixels), typed characters. Reused every update.
+// One update's raw input, whichever source filled it: keyboard keys held, actions held (the pad, scripts,
+// then the keys through the bindings), the analog stick, fingers or the mouse on the screen (reference
+// pixels), typed characters. Reused every update.
 public sealed class InputSnapshot
 {
     public readonly struct Pointer
@@ -17,6 +19,7 @@ public sealed class InputSnapshot
     public float StickX;
     public readonly List<Pointer> Pointers = new();
     public readonly List<char> Typed = new();
+    public readonly List<Keys> Keys = new();
 
     public bool IsHeld(GameAction a) => (Held & Bit(a)) != 0;
     public void Hold(GameAction a) => Held |= Bit(a);
@@ -30,5 +33,6 @@ public sealed class InputSnapshot
         StickX = 0;
         Pointers.Clear();
         Typed.Clear();
+        Keys.Clear();
     }
 }
