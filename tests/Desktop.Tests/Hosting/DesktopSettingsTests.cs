@@ -1,0 +1,85 @@
+using Microsoft.Xna.Framework.Input;
+using Sprintlands.Desktop.Input;
+using Sprintlands.Platform;
+
+namespace Sprintlands.Desktop.Tests;
+
+public class DesktopSettingsTests
+{
+    [Theory]
+    [InlineData("{ \"window\": { \"width\": 800, ")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"keys\": { \"left\": [1, 2] } }")]
+    [InlineData("{ \"window\": { \"fullscreen\": \"yes\" } }")]
+    public void A_file_that_does_not_parse_is_kept_aside_and_defaults_are_used(string text)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(DesktopSettings.FileName), text);
+        using var logs = new LogCapture();
+        var s = DesktopSettings.Load(dir.Path);
+        Assert.Equal(1280, s.Window.Width);
+        Assert.Null(s.Window.X);
+        Assert.Equal(new KeyBindings().ToTable(), s.Keys.ToTable());
+        Assert.False(File.Exists(dir.File(DesktopSettings.FileName)));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, DesktopSettings.FileName + ".corrupt-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Contains(logs.Lines, l => l.Contains(Path.GetFileName(aside)));
+    }
+
+    [Fact]
+    public void A_second_bad_file_does_not_overwrite_the_first_one_kept()
+    {
+        using var dir = new TempDir();
+        var path = dir.File(DesktopSettings.FileName);
+        File.WriteAllText(path, "first{");
+        DesktopSettings.Load(dir.Path);
+        File.WriteAllText(path, "second{");
+        DesktopSettings.Load(dir.Path);
+        var kept = Directory.GetFiles(dir.Path, DesktopSettings.FileName + ".corrupt-*").Select(File.ReadAllText).OrderBy(t => t);
+        Assert.Equal(new[] { "first{", "second{" }, kept);
+    }
+
+    [Fact]
+    public void Saved_settings_load_back_and_leave_no_temporary_file()
+    {
+        using var dir = new TempDir();
+        var s = new DesktopSettings();
+        s.Window.X = 40; s.Window.Y = 30; s.Window.Width = 1600; s.Window.Height = 900; s.Window.Fullscreen = true;
+        s.Keys.ReplaceFirst(GameAction.Jump, Keys.K);
+        s.Save(dir.Path);
+        // A shorter file over a longer one: nothing of the old one may be left at its end.
+        var shorter = new DesktopSettings();
+        shorter.Save(dir.Path);
+        s.Save(dir.Path);
+
+        var back = DesktopSettings.Load(dir.Path);
+        Assert.Equal((40, 30, 1600, 900, true), (back.Window.X, back.Window.Y, back.Window.Width, back.Window.Height, back.Window.Fullscreen));
+        Assert.Equal(Keys.K, back.Keys[GameAction.Jump][0]);
+        Assert.Equal(new[] { DesktopSettings.FileName }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_half_written_temporary_file_from_a_crash_changes_nothing()
+    {
+        using var dir = new TempDir();
+        var s = new DesktopSettings();
+        s.Window.Width = 1000;
+        s.Save(dir.Path);
+        File.WriteAllText(dir.File(DesktopSettings.FileName + ".tmp"), "{ \"window\": { \"wid");
+        Assert.Equal(1000, DesktopSettings.Load(dir.Path).Window.Width);
+        s.Window.Width = 1100;
+        s.Save(dir.Path);
+        Assert.Equal(1100, DesktopSettings.Load(dir.Path).Window.Width);
+        Assert.False(File.Exists(dir.File(DesktopSettings.FileName + ".tmp")));
+    }
+
+    [Fact]
+    public void A_window_size_out_of_reason_is_brought_back_in()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(DesktopSettings.FileName), "{ \"window\": { \"width\": 5, \"height\": 999999 } }");
+        var w = DesktopSettings.Load(dir.Path).Window;
+        Assert.Equal((320, 16384), (w.Width, w.Height));
+    }
+}
