@@ -15,6 +15,8 @@ public static class MenuScreens
         Screens.Register(ScreenNames.Boards, BoardsScreen);
     }
 
+    static readonly Color Ink = new(51, 60, 87);
+
     static GameObject Root(string name) => UiKit.Group(name, null, Anchor.Center, Vector2.Zero, new Vector2(1280, 720));
 
     static UiButton TextButton(GameObject parent, string name, string text, Anchor anchor, Vector2 offset, GameObject target, string handler)
@@ -58,7 +60,7 @@ public static class MenuScreens
         UiKit.Image(ui, "Logo", "ui_logo", Anchor.Top, new Vector2(0, 150));
         var start = UiKit.Button(ui, "Start", "ui_btn_start", Anchor.Center, new Vector2(0, 70), t, "PressStart");
         menu.startButton = start.GameObject;
-        menu.startTxt = UiKit.Label(ui, "StartText", "START", Anchor.Center, new Vector2(0, 70), size: new Vector2(240, 64));
+        menu.startTxt = UiKit.Label(ui, "StartText", "PRESS ENTER OR TAP START", Anchor.Center, new Vector2(0, 150), font: "pixel_outline", scale: 3, size: new Vector2(700, 48));
         menu.startLbObj = menu.startTxt.GameObject;
         menu.rankButton = UiKit.Button(ui, "Boards", "ui_btn_boards", Anchor.BottomLeft, new Vector2(80, -80), t, "PressRank").GameObject;
         menu.rateButton = UiKit.Button(ui, "Rate", "ui_btn_rate", Anchor.BottomRight, new Vector2(-200, -80), t, "PressRate").GameObject;
@@ -70,6 +72,8 @@ public static class MenuScreens
         var toggle = UiKit.Button(sp, "Sound", "ui_btn_sound_on", Anchor.Center, new Vector2(160, -60), t, "PressSound");
         toggle.Sprite = null;
         menu.soundImg = toggle.GameObject.AddComponent<UiImage>();
+        menu.soundImg.Anchor = toggle.Anchor;
+        menu.soundImg.Offset = toggle.Offset;
         menu.soundImg.Size = toggle.Size;
         menu.onSoundSprite = Assets.Sprite("ui_btn_sound_on");
         menu.offSoundSprite = Assets.Sprite("ui_btn_sound_off");
@@ -78,13 +82,13 @@ public static class MenuScreens
         UiKit.Button(sp, "Close", "ui_btn_close", Anchor.TopRight, new Vector2(-40, 40), t, "PressExit");
 
         menu.initialPopup = Panel("ResetPopup", "RESET ALL?", new Vector2(620, 360), out var rp);
-        UiKit.Label(rp, "Ask", "ALL SCORES AND CLEARS ARE LOST", Anchor.Center, new Vector2(0, -20), font: "pixel", scale: 3, size: new Vector2(580, 48));
+        UiKit.Label(rp, "Ask", "ALL SCORES AND CLEARS ARE LOST", Anchor.Center, new Vector2(0, -20), font: "pixel", scale: 3, size: new Vector2(580, 48)).Color = Ink;
         TextButton(rp, "Yes", "RESET", Anchor.Center, new Vector2(-140, 90), t, "PressResetConfirm");
         TextButton(rp, "No", "KEEP", Anchor.Center, new Vector2(140, 90), t, "PressResetNo");
         menu.initialPopup.SetActive(false);
 
         menu.ratePopup = Panel("RatePopup", "ENJOYING IT?", new Vector2(660, 420), out var ratep);
-        UiKit.Label(ratep, "Ask", "A RATING HELPS US A LOT", Anchor.Center, new Vector2(0, -40), font: "pixel", scale: 3, size: new Vector2(600, 48));
+        UiKit.Label(ratep, "Ask", "A RATING HELPS US A LOT", Anchor.Center, new Vector2(0, -40), font: "pixel", scale: 3, size: new Vector2(600, 48)).Color = Ink;
         TextButton(ratep, "Now", "RATE NOW", Anchor.Center, new Vector2(0, 30), t, "PressRateNow");
         TextButton(ratep, "Later", "LATER", Anchor.Center, new Vector2(-140, 120), t, "PressRateLater");
         TextButton(ratep, "NoThanks", "NO THANKS", Anchor.Center, new Vector2(140, 120), t, "PressRateNoThanks");
@@ -141,10 +145,12 @@ public static class MenuScreens
             float y = -120 + i * 64;
             UiKit.Label(table, "Action" + i, page.actions[i].ToUpperInvariant(), Anchor.Center, new Vector2(-250, y), align: TextAlign.Left, scale: 3, size: new Vector2(180, 48));
             page.keyLabels[i] = UiKit.Label(table, "Keys" + i, "-", Anchor.Center, new Vector2(10, y), font: "pixel", scale: 3, size: new Vector2(300, 48));
+            page.keyLabels[i].Color = Ink;
             var b = UiKit.Button(table, "Change" + i, "ui_button", Anchor.Center, new Vector2(250, y), panel, "PressKey" + i, "CHANGE");
             b.Size = new Vector2(160, 52);
         }
         page.hintLb = UiKit.Label(table, "Hint", "", Anchor.Center, new Vector2(0, 200), font: "pixel", scale: 3, size: new Vector2(700, 48));
+        page.hintLb.Color = Ink;
         var defaults = UiKit.Button(table, "Defaults", "ui_button", Anchor.Bottom, new Vector2(-130, -50), panel, "PressDefaults", "DEFAULTS");
         defaults.Size = new Vector2(220, 60);
         UiKit.Button(table, "Back", "ui_btn_back", Anchor.Bottom, new Vector2(150, -50), menu, "PressControlsBack");
@@ -155,7 +161,7 @@ public static class MenuScreens
     {
         var panel = Panel("ProfilePanel", "WELCOME!", new Vector2(700, 400), out var table);
         var prompt = panel.AddComponent<ProfilePrompt>();
-        UiKit.Label(table, "Ask", "YOUR NAME FOR THE SCORE BOARDS", Anchor.Center, new Vector2(0, -40), font: "pixel", scale: 3, size: new Vector2(640, 48));
+        UiKit.Label(table, "Ask", "YOUR NAME FOR THE SCORE BOARDS", Anchor.Center, new Vector2(0, -40), font: "pixel", scale: 3, size: new Vector2(640, 48)).Color = Ink;
         var field = new GameObject("Name");
         field.Transform.SetParent(table.Transform, false);
         var f = field.AddComponent<UiTextField>();
@@ -223,6 +229,8 @@ public static class MenuScreens
             var b = UiKit.Button(ui, "Level" + k, "ui_level_open", Anchor.Center, at, go, "PressLevel" + k);
             b.Sprite = null;
             var img = b.GameObject.AddComponent<UiImage>();
+            img.Anchor = b.Anchor;
+            img.Offset = b.Offset;
             img.Size = b.Size = new Vector2(144, 144);
             img.Sprite = ls.sprite1;
             var txt = UiKit.Label(b.GameObject, "Name", k == 9 ? "BOSS" : "", Anchor.Center, new Vector2(0, -8), scale: 3, size: new Vector2(140, 40));
@@ -260,7 +268,10 @@ public static class MenuScreens
         var table = UiKit.Image(ui, "Table", "ui_table", Anchor.Center, new Vector2(140, 40), new Vector2(760, 500), 6).GameObject;
         view.rows = new UiLabel[10];
         for (int i = 0; i < 10; i++)
-            view.rows[i] = UiKit.Label(table, "Row" + i, "", Anchor.Top, new Vector2(0, 50 + i * 42), font: "pixel", scale: 3, align: TextAlign.Left, size: new Vector2(660, 40));
+        {
+            view.rows[i] = UiKit.Label(table, "Row" + i, "", Anchor.Top, new Vector2(0, 104 + i * 34), font: "pixel", scale: 3, align: TextAlign.Left, size: new Vector2(560, 34));
+            view.rows[i].Color = Ink;
+        }
         view.emptyLb = UiKit.Label(table, "Empty", "", Anchor.Center, Vector2.Zero, scale: 3, size: new Vector2(600, 48));
         for (int b = 0; b <= 8; b++)
         {
