@@ -7,7 +7,7 @@ namespace Sprintlands.ArtGen;
 public static class ItemArt
 {
     // Coin turning on its axis: face, three-quarter, narrow, edge; then back through narrow and three-quarter.
-    const string CoinFace = """
+    internal const string CoinFace = """
         ....kkkk....
         ..kkyyyykk..
         .kyyyGGGGLk.
@@ -22,7 +22,7 @@ public static class ItemArt
         ....kkkk....
         """;
 
-    const string CoinThreeQuarter = """
+    internal const string CoinThreeQuarter = """
         ..kkkk..
         .kyyyyk.
         kyyGGGLk
@@ -37,7 +37,7 @@ public static class ItemArt
         ..kkkk..
         """;
 
-    const string CoinNarrow = """
+    internal const string CoinNarrow = """
         .kk.
         kyyk
         kyGk
@@ -52,7 +52,7 @@ public static class ItemArt
         .kk.
         """;
 
-    const string CoinEdge = """
+    internal const string CoinEdge = """
         .k.
         kyk
         kyk
@@ -67,7 +67,7 @@ public static class ItemArt
         .k.
         """;
 
-    static Canvas Centered(string grid, int size = 16, int dy = 0)
+    internal static Canvas Centered(string grid, int size = 16, int dy = 0)
     {
         var g = Grid(grid);
         var c = new Canvas(size, size);
@@ -414,6 +414,99 @@ public static class ItemArt
         """,
     };
 
+    /// <summary>
+    /// Celebration burst, 32x32: a white flash, then paper bits thrown up and out that tumble (each bit
+    /// turns between its flat, edge-on and tilted look from frame to frame), fall and wink out.
+    /// </summary>
+    public static Canvas[] Confetti(int frames = 8)
+    {
+        var rng = new Random(7);
+        string[] tones = { "yG", "or", "sb", "lg", "iv", "cs", "wm", "yL", "ip" };
+        const int count = 34;
+        var bits = Enumerable.Range(0, count).Select(i =>
+        {
+            double a = (-180 + 360.0 * i / count + rng.NextDouble() * 8) * Math.PI / 180;
+            double v = 0.9 + rng.NextDouble() * 4.5;
+            return (Vx: Math.Cos(a) * v, Vy: Math.Sin(a) * v * 0.9 - 1.7, Tone: tones[rng.Next(tones.Length)],
+                    Spin: rng.Next(4), Gone: 5 + rng.Next(4));
+        }).ToList();
+        var result = new Canvas[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            var c = new Canvas(32, 32);
+            if (f <= 1)
+            {
+                // the pop: a white star with gold tips at the burst's centre, smaller on the second frame
+                int r = f == 0 ? 4 : 2;
+                for (int k = -r; k <= r; k++)
+                {
+                    char ch = Math.Abs(k) == r ? 'y' : 'w';
+                    c.Set(16 + k, 16, C(ch));
+                    c.Set(16, 16 + k, C(ch));
+                }
+                if (f == 0)
+                    foreach (var (dx, dy) in new[] { (-2, -2), (2, -2), (-2, 2), (2, 2) }) c.Set(16 + dx, 16 + dy, C('y'));
+            }
+            foreach (var b in bits)
+            {
+                if (f >= b.Gone || f == 0) continue;
+                // air drag slows the bits, gravity pulls them back down
+                double t = f, drag = (1 - Math.Pow(0.78, t)) / (1 - 0.78);
+                double x = 16 + b.Vx * drag, y = 16 + b.Vy * drag + 0.32 * t * t;
+                int px = (int)Math.Round(x), py = (int)Math.Round(y);
+                Rgba lit = C(b.Tone[0]), shade = C(b.Tone[1]);
+                switch ((b.Spin + f) % 4)
+                {
+                    case 0: c.Set(px, py, lit); c.Set(px + 1, py, lit); c.Set(px, py + 1, shade); c.Set(px + 1, py + 1, shade); break; // flat
+                    case 1: c.Set(px, py, lit); c.Set(px + 1, py + 1, shade); c.Set(px + 1, py, lit); break;                          // tilted
+                    case 2: c.Set(px, py, lit); c.Set(px, py + 1, shade); c.Set(px, py + 2, shade); break;                            // on end
+                    default: c.Set(px, py, lit); c.Set(px + 1, py, shade); break;                                                      // edge-on
+                }
+            }
+            result[f] = c;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Landing dust, 24x10: on each side a little cloud rolls out from under the feet, rises, shrinks and
+    /// breaks up. Both clouds are lit from the top-left (white) and shaded bottom-right (tan); all but the last
+    /// frame carry an ink line.
+    /// </summary>
+    public static Canvas[] Dust()
+    {
+        var frames = new Canvas[4];
+        // per frame: (distance of the lead puff's centre from the middle, its diameter, trailing puff diameter, rise)
+        var steps = new[] { (5, 4, 0, 0), (7, 5, 3, 1), (9, 4, 3, 2), (10, 3, 2, 3) };
+        for (int f = 0; f < 4; f++)
+        {
+            var (dist, bd, sd, rise) = steps[f];
+            var mask = new Canvas(24, 10);
+            foreach (int dir in new[] { -1, 1 })
+            {
+                int cx = 12 + dir * dist;
+                mask.Circle(cx - bd / 2, 9 - bd - rise + 1, bd, C('d'));
+                if (sd > 0) mask.Circle(cx - dir * (bd / 2 + 1) - sd / 2, 9 - sd - Math.Max(0, rise - 1) + 1, sd, C('d'));
+            }
+            if (f == 3)
+                for (int y = 0; y < 10; y++)
+                    for (int x = 0; x < 24; x++)
+                        if ((x + y) % 2 == 1) mask.Set(x, y, Rgba.Transparent);
+            var c = mask.Clone();
+            for (int y = 0; y < 10; y++)
+                for (int x = 0; x < 24; x++)
+                {
+                    if (mask.Get(x, y).IsTransparent) continue;
+                    bool lit = mask.Get(x - 1, y).IsTransparent || mask.Get(x, y - 1).IsTransparent;
+                    bool dark = mask.Get(x + 1, y).IsTransparent && mask.Get(x, y + 1).IsTransparent || mask.Get(x, y + 1).IsTransparent;
+                    c.Set(x, y, C(lit && !dark ? 'w' : dark ? 'a' : 'd'));
+                }
+            if (f < 3) c.Outline(C('k'));
+            frames[f] = c;
+        }
+        return frames;
+    }
+
     public static void AddTo(AsepriteSheet sheet)
     {
         sheet.AddClip("coin", Coin(), new[] { 160, 90, 70, 70, 70, 90 });
@@ -422,5 +515,9 @@ public static class ItemArt
         sheet.AddClip("fx_hit", Hit.Select(Grid).ToArray(), 60, once: true);
         // the splash stands on the water surface (row 21 is its base line)
         sheet.SetPivot("fx_splash", 8, 20);
+        sheet.AddClip("fx_confetti", Confetti(), 80, once: true);
+        sheet.AddClip("fx_dust", Dust(), 60, once: true);
+        // the dust sits on the ground: its pivot is the middle of its bottom edge
+        sheet.SetPivot("fx_dust", 12, 10);
     }
 }

@@ -28,6 +28,7 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
     ("player", Sheets.Player(), Sheets.PlayerNames),
     ("items", Sheets.Items(), Sheets.ItemNames),
     ("ui", Sheets.Ui(), Sheets.UiNames),
+    ("objects", Sheets.Objects(), Sheets.ObjectNames),
 };
 
 foreach (var (name, sheet, required) in sheets)

@@ -12,7 +12,7 @@ public static class Sheets
         "PlayerDead", "player_jump0", "player2_jump0",
     };
 
-    public static readonly string[] ItemNames = { "coin", "fx_coin", "fx_splash", "fx_hit" };
+    public static readonly string[] ItemNames = { "coin", "fx_coin", "fx_splash", "fx_hit", "fx_confetti", "fx_dust" };
 
     public static readonly string[] UiNames =
     {
@@ -20,6 +20,19 @@ public static class Sheets
         "ui_button_jump", "ui_button_pause", "UiBoostB", "UiBoostA", "ui_boostB0", "ui_boostB1",
         "ui_icon_coin", "ui_icon_clock", "ui_icon_score", "ui_panel", "ui_button", "ui_button_focus",
     };
+
+    public static readonly string[] ObjectNames =
+    {
+        "spring_a_idle", "spring_a", "spring_b_idle", "spring_b",
+        "box_idle", "box_hit", "box_repeat", "box_empty", "brick", "brick_piece", "box_coin",
+    };
+
+    public static AsepriteSheet Objects()
+    {
+        var s = new AsepriteSheet { PixelsPerUnit = 16 };
+        ObjectArt.AddTo(s);
+        return s;
+    }
 
     public static AsepriteSheet Player()
     {
