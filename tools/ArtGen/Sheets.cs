@@ -19,6 +19,16 @@ public static class Sheets
         "ui_joystick_base", "ui_joystick_knob", "ui_arrow_left", "ui_arrow_right",
         "ui_button_jump", "ui_button_pause", "UiBoostB", "UiBoostA", "ui_boostB0", "ui_boostB1",
         "ui_icon_coin", "ui_icon_clock", "ui_icon_score", "ui_panel", "ui_button", "ui_button_focus",
+        "ui_table", "ui_panel_dark",
+        "ui_btn_home", "ui_btn_home_focus", "ui_btn_restart", "ui_btn_restart_focus",
+        "ui_btn_next", "ui_btn_next_focus", "ui_btn_resume", "ui_btn_resume_focus",
+        "ui_btn_settings", "ui_btn_settings_focus", "ui_btn_sound_on", "ui_btn_sound_on_focus",
+        "ui_btn_sound_off", "ui_btn_sound_off_focus", "ui_btn_rate", "ui_btn_rate_focus",
+        "ui_btn_boards", "ui_btn_boards_focus", "ui_btn_back", "ui_btn_back_focus",
+        "ui_btn_close", "ui_btn_close_focus", "ui_btn_start", "ui_btn_start_focus",
+        "ui_level_locked", "ui_level_open", "ui_level_next", "ui_lock",
+        "ui_world1", "ui_world2", "ui_world3", "ui_world4", "ui_world5", "ui_world6", "ui_world7", "ui_world8",
+        "ui_logo", "ui_star", "ui_trophy",
     };
 
     public static readonly string[] ObjectNames =
@@ -53,6 +63,9 @@ public static class Sheets
     {
         var s = new AsepriteSheet { PixelsPerUnit = 16 };
         UiArt.AddTo(s);
+        MenuArt.AddTo(s, FontArt.Outlined());
+        WorldThumbs.AddTo(s);
+        LogoArt.AddTo(s);
         return s;
     }
 }

@@ -7,7 +7,7 @@ namespace Sprintlands.ArtGen;
 public static class UiArt
 {
     /// <summary>True if the pixel centre (x, y) lies inside a circle of diameter d whose box starts at 0.</summary>
-    static bool Inside(double x, double y, double d)
+    internal static bool Inside(double x, double y, double d)
     {
         double r = d / 2.0, dx = x + 0.5 - r, dy = y + 0.5 - r;
         return dx * dx + dy * dy <= r * r;
@@ -17,7 +17,7 @@ public static class UiArt
     /// A round, bevelled button lit from the top-left: ink ring, a light/dark bevel band
     /// (split on the top-left/bottom-right diagonal) and a flat face with a specular glint.
     /// </summary>
-    static Canvas Disc(int d, char light, char face, char dark, int bevel = 2, bool glint = true)
+    internal static Canvas Disc(int d, char light, char face, char dark, int bevel = 2, bool glint = true)
     {
         var c = new Canvas(d, d);
         for (int y = 0; y < d; y++)
