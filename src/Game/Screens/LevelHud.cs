@@ -58,10 +58,13 @@ public static class LevelHud
         gm.clearMenuObj = UiKit.Group("Menu", clearTable, Anchor.Center, Vector2.Zero, new Vector2(640, 460));
         Buttons(gm.clearMenuObj, target, 150, ("ui_btn_home", "PressHome"), ("ui_btn_restart", "PressRestart"), ("ui_btn_next", "PressNext"));
         gm.clearMenuObj.SetActive(false);
-        var confetti = UiKit.Image(gm.gameClearPanel, "Confetti", null, Anchor.Center, new Vector2(0, -120), new Vector2(1024, 1024));
-        var anim = confetti.GameObject.AddComponent<SpriteAnimator>();
-        anim.DefaultClip = "fx_confetti";
-        gm.particle = confetti.GameObject;
+        // Bursts of confetti around the table, drawn at the art's x4 like everything else.
+        gm.particle = UiKit.Group("Confetti", gm.gameClearPanel, Anchor.Center, Vector2.Zero, new Vector2(1280, 720));
+        foreach (var at in new[] { new Vector2(-400, -230), new Vector2(400, -230), new Vector2(-470, 40), new Vector2(470, 40), new Vector2(-250, 250), new Vector2(250, 250) })
+        {
+            var burst = UiKit.Image(gm.particle, "Burst", null, Anchor.Center, at, new Vector2(128, 128));
+            burst.GameObject.AddComponent<SpriteAnimator>().DefaultClip = "fx_confetti";
+        }
 
         gm.sndClear = Assets.Sound("clear");
         gm.sndClick = Assets.Sound("click");
