@@ -167,9 +167,72 @@ public static class FontArt
         return Pack("pixel_outline", LineHeight + 2, Ascent + 1, items);
     }
 
-    static BitmapFont Pack(string name, int lineHeight, int ascent, List<(string Ch, Canvas Img, int Top, int Advance)> items)
+    /// <summary>Scale2x: doubles a mask, rounding off the stair steps of its diagonals.</summary>
+    static bool[,] Scale2x(Canvas mask)
     {
-        const int width = 128;
+        int w = mask.Width, h = mask.Height;
+        bool P(int x, int y) => !mask.Get(x, y).IsTransparent;
+        var o = new bool[w * 2, h * 2];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                bool p = P(x, y), a = P(x, y - 1), b = P(x + 1, y), c = P(x - 1, y), d = P(x, y + 1);
+                o[2 * x, 2 * y] = c == a && c != d && a != b ? a : p;
+                o[2 * x + 1, 2 * y] = a == b && a != c && b != d ? b : p;
+                o[2 * x, 2 * y + 1] = d == c && d != b && c != a ? c : p;
+                o[2 * x + 1, 2 * y + 1] = b == d && b != a && d != c ? d : p;
+            }
+        return o;
+    }
+
+    /// <summary>Thickens every vertical stroke by one pixel to the right; the doubled glyphs' gaps are 2 px, so one stays open.</summary>
+    static bool[,] Embolden(bool[,] m)
+    {
+        int w = m.GetLength(0), h = m.GetLength(1);
+        var o = new bool[w + 1, h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x <= w; x++)
+                o[x, y] = (x < w && m[x, y]) || (x > 0 && m[x - 1, y]);
+        return o;
+    }
+
+    /// <summary>
+    /// The display font: our glyphs at double size (diagonals smoothed), gold shading from a white top
+    /// highlight down to a deep lower edge, an ink ring and a one-pixel ink drop below. Line 21 px, ascent 15.
+    /// </summary>
+    public static BitmapFont Big()
+    {
+        var items = new List<(string Ch, Canvas Img, int Top, int Advance)>();
+        foreach (var ch in Charset())
+        {
+            if (ch == " ") { items.Add((ch, new Canvas(3, 1), 0, 8)); continue; }
+            var (mask, top) = Mask(ch, Pens.Palette["white"]);
+            var big = Embolden(Scale2x(mask));
+            int w = big.GetLength(0), h = big.GetLength(1);
+            var img = new Canvas(w + 2, h + 3);
+            // shading runs by line position, so every glyph on a line shades alike (top = first inked row)
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    if (!big[x, y]) continue;
+                    int row = 2 * top + y;                      // 0..13 above the baseline, 14..17 descender
+                    bool topEdge = y == 0 || !big[x, y - 1];
+                    bool bottomEdge = y == h - 1 || !big[x, y + 1];
+                    char c = topEdge && row < 9 ? 'w' : bottomEdge ? 'L' : row < 7 ? 'y' : 'G';
+                    img.Set(x + 1, y + 1, Pens.C(c));
+                }
+            img.Outline(Pens.C('k'), diagonals: true);
+            // the drop: ink one pixel under every lowest pixel of the ring
+            for (int x = 0; x < img.Width; x++)
+                for (int y = img.Height - 2; y >= 0; y--)
+                    if (!img.Get(x, y).IsTransparent && img.Get(x, y + 1).IsTransparent) img.Set(x, y + 1, Pens.C('k'));
+            items.Add((ch, img, 2 * top, w + 2));
+        }
+        return Pack("pixel_big", 2 * LineHeight + 3, 2 * Ascent + 1, items, 256);
+    }
+
+    static BitmapFont Pack(string name, int lineHeight, int ascent, List<(string Ch, Canvas Img, int Top, int Advance)> items, int width = 128)
+    {
         var glyphs = new List<BitmapFont.Glyph>();
         var placed = new List<(Canvas Img, int X, int Y)>();
         int x = 0, y = 0, rowH = 0;

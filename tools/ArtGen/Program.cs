@@ -45,7 +45,7 @@ foreach (var (name, sheet, required) in sheets)
     }
 }
 
-foreach (var font in new[] { FontArt.Plain(), FontArt.Outlined() })
+foreach (var font in new[] { FontArt.Plain(), FontArt.Outlined(), FontArt.Big() })
 {
     var found = Checks.Font(font, palette);
     problems.AddRange(found);
