@@ -20,6 +20,111 @@ public static class Checks
             if (!covered.Contains(i)) names.Add(sheet.Frames[i].Name);
         foreach (var r in required)
             if (!names.Contains(r)) problems.Add($"{sheetName}: missing clip or sprite '{r}'");
+        problems.AddRange(Specs(sheetName, sheet));
+        problems.AddRange(FocusPairs(sheetName, sheet));
+        problems.AddRange(PivotsInside(sheetName, sheet));
+        foreach (var (name, border) in Sheets.NineSlices)
+            if (Single(sheet, name) is { } img) problems.AddRange(Stretchable($"{sheetName}/{name}", img, border));
+        return problems;
+    }
+
+    static Canvas Single(AsepriteSheet sheet, string name) =>
+        sheet.Frames.FirstOrDefault(f => f.Name == name && !sheet.Tags.Any(t => t.Name == name))?.Image;
+
+    static List<Canvas> ClipFrames(AsepriteSheet sheet, string name)
+    {
+        var tag = sheet.Tags.FirstOrDefault(t => t.Name == name);
+        if (tag != null) return Enumerable.Range(tag.From, tag.To - tag.From + 1).Select(i => sheet.Frames[i].Image).ToList();
+        var single = Single(sheet, name);
+        return single != null ? new List<Canvas> { single } : null;
+    }
+
+    /// <summary>Sizes, frame counts and play-once flags against the table the game's layout and timing rely on.</summary>
+    static IEnumerable<string> Specs(string sheetName, AsepriteSheet sheet)
+    {
+        foreach (var (name, spec) in Sheets.Specs)
+        {
+            var frames = ClipFrames(sheet, name);
+            if (frames == null) continue;
+            if (frames.Count < spec.MinFrames || frames.Count > spec.MaxFrames)
+                yield return $"{sheetName}/{name}: {frames.Count} frames, wanted {spec.MinFrames}..{spec.MaxFrames}";
+            foreach (var f in frames.Where(f => f.Width != spec.W || f.Height != spec.H).Take(1))
+                yield return $"{sheetName}/{name}: a frame is {f.Width}x{f.Height}, wanted {spec.W}x{spec.H}";
+            var tag = sheet.Tags.FirstOrDefault(t => t.Name == name);
+            if (spec.Once != null && tag == null) yield return $"{sheetName}/{name}: should be a clip";
+            else if (spec.Once != null && tag.Once != spec.Once)
+                yield return $"{sheetName}/{name}: should {(spec.Once == true ? "play once" : "loop")}";
+        }
+    }
+
+    /// <summary>A focus sprite replaces its button in the same rectangle, so it must exist beside it at the same size.</summary>
+    static IEnumerable<string> FocusPairs(string sheetName, AsepriteSheet sheet)
+    {
+        foreach (var f in sheet.Frames.Where(f => f.Name.EndsWith("_focus")))
+        {
+            var plain = Single(sheet, f.Name[..^"_focus".Length]);
+            if (plain == null) yield return $"{sheetName}/{f.Name}: no plain sprite beside it";
+            else if (plain.Width != f.Image.Width || plain.Height != f.Image.Height)
+                yield return $"{sheetName}/{f.Name}: {f.Image.Width}x{f.Image.Height}, its plain sprite is {plain.Width}x{plain.Height}";
+        }
+    }
+
+    static IEnumerable<string> PivotsInside(string sheetName, AsepriteSheet sheet)
+    {
+        foreach (var p in sheet.Pivots.Where(p => p.Slice != "pivot"))
+        {
+            var frames = ClipFrames(sheet, p.Slice);
+            if (frames == null) continue;
+            var f = frames[0];
+            if (p.X < 0 || p.Y < 0 || p.X > f.Width || p.Y > f.Height)
+                yield return $"{sheetName}/{p.Slice}: pivot ({p.X}, {p.Y}) lies outside its {f.Width}x{f.Height} frame";
+        }
+    }
+
+    /// <summary>
+    /// A 9-slice drawn with a uniform border scales its edges along their length and its middle both ways;
+    /// that stays pixel-clean only if every edge strip is the same along its length and the middle is one colour.
+    /// </summary>
+    public static List<string> Stretchable(string what, Canvas img, int border)
+    {
+        var problems = new List<string>();
+        int w = img.Width, h = img.Height, b = border;
+        if (2 * b >= w || 2 * b >= h) { problems.Add($"{what}: border {b} leaves no middle in {w}x{h}"); return problems; }
+        var middle = img.Get(b, b);
+        bool flat = true;
+        for (int y = b; y < h - b && flat; y++)
+            for (int x = b; x < w - b && flat; x++)
+                flat = img.Get(x, y) == middle;
+        if (!flat) problems.Add($"{what}: its middle is not one colour");
+        for (int d = 0; d < b; d++)
+        {
+            // top and bottom strips: constant along x over the middle span; left and right: constant along y
+            for (int x = b + 1; x < w - b; x++)
+            {
+                if (img.Get(x, d) != img.Get(b, d) || img.Get(x, h - 1 - d) != img.Get(b, h - 1 - d))
+                { problems.Add($"{what}: row {d} from an edge changes along its length"); break; }
+            }
+            for (int y = b + 1; y < h - b; y++)
+            {
+                if (img.Get(d, y) != img.Get(d, b) || img.Get(w - 1 - d, y) != img.Get(w - 1 - d, b))
+                { problems.Add($"{what}: column {d} from an edge changes along its length"); break; }
+            }
+        }
+        return problems;
+    }
+
+    /// <summary>Every clip and sprite name exists once across all sheets, since the game looks names up without a sheet.</summary>
+    public static List<string> UniqueNames(IEnumerable<(string Sheet, AsepriteSheet S)> sheets)
+    {
+        var seen = new Dictionary<string, string>();
+        var problems = new List<string>();
+        foreach (var (sheetName, sheet) in sheets)
+        {
+            var covered = new HashSet<int>(sheet.Tags.SelectMany(t => Enumerable.Range(t.From, t.To - t.From + 1)));
+            var names = sheet.Tags.Select(t => t.Name).Concat(Enumerable.Range(0, sheet.Frames.Count).Where(i => !covered.Contains(i)).Select(i => sheet.Frames[i].Name));
+            foreach (var n in names)
+                if (!seen.TryAdd(n, sheetName)) problems.Add($"'{n}' is in both {seen[n]} and {sheetName}");
+        }
         return problems;
     }
 

@@ -62,7 +62,8 @@ public static class Previews
             "SCORE 00120  x3  TIME 1:26  (c) © ×  !?.,:;'\"",
             "#$%&*+-/<=>@[\\]^_`{|}~ Sprintlands",
         };
-        var text = new Canvas(300, lines.Length * font.LineHeight + 8);
+        int width = 8 + lines.Max(l => l.EnumerateRunes().Sum(r => font.Glyphs.FirstOrDefault(g => g.Char == r.ToString())?.Advance ?? 0));
+        var text = new Canvas(Math.Max(300, width), lines.Length * font.LineHeight + 8);
         text.Fill(new Rgba(60, 90, 140));
         for (int i = 0; i < lines.Length; i++) font.Draw(text, lines[i], 4, 4 + i * font.LineHeight);
         Png.Write(Path.Combine(dir, $"font_{font.Name}_x4.png"), text.Scale(4));
@@ -82,7 +83,7 @@ public static class ScenePreview
         return f.Image;
     }
 
-    public static void Write(string dir, AsepriteSheet player, AsepriteSheet items, AsepriteSheet ui, BitmapFont hud)
+    public static void Write(string dir, AsepriteSheet player, AsepriteSheet items, AsepriteSheet ui, BitmapFont hud, AsepriteSheet objects)
     {
         var c = new Canvas(320, 180);
         // sky bands and a grass strip, only to judge contrast
@@ -126,6 +127,163 @@ public static class ScenePreview
         c.Blit(Frame(ui, "ui_panel"), 130, 30);
         c.Blit(Frame(ui, "ui_button"), 160, 34);
         c.Blit(Frame(ui, "ui_button_focus"), 160, 52);
+        // a row of bricks and boxes in the air with springs standing on it, dust where someone landed
+        for (int i = 0; i < 3; i++) c.Blit(Frame(objects, "brick"), 150 + i * 16, 64);
+        c.Blit(Frame(objects, "box_idle 0"), 198, 64);
+        c.Blit(Frame(objects, "box_empty 0"), 214, 64);
+        c.Blit(Frame(objects, "box_coin 0"), 198, 46);
+        c.Blit(Frame(objects, "brick_piece"), 170, 50);
+        c.Blit(Frame(objects, "brick_piece"), 182, 44);
+        c.Blit(Frame(objects, "spring_a_idle 0"), 150, 48);
+        c.Blit(Frame(objects, "spring_b_idle 0"), 166, 48);
+        c.Blit(Frame(objects, "spring_a 1"), 240, 56);
+        c.Blit(Frame(objects, "spring_b 1"), 258, 56);
+        for (int i = 0; i < 3; i++) c.Blit(Frame(objects, "brick"), 240 + i * 16, 80);
+        c.Blit(Frame(items, "fx_dust 0"), 268, 134);
+        c.Blit(Frame(items, "fx_dust 2"), 244, 134);
         Png.Write(Path.Combine(dir, "scene_x4.png"), c.Scale(4));
+    }
+}
+
+/// <summary>Mock menu screens in UI space (320x180 art pixels, written at x4 like the game shows them).</summary>
+public static class MenuPreview
+{
+    static Canvas Frame(AsepriteSheet s, string name) =>
+        (s.Frames.FirstOrDefault(x => x.Name == name) ?? throw new KeyNotFoundException(name)).Image;
+
+    /// <summary>Draws a sprite stretched as a 9-slice with a uniform border, the way the UI drawer does.</summary>
+    static void NineSlice(Canvas target, Canvas src, int border, int x, int y, int w, int h)
+    {
+        int b = border, sw = src.Width - 2 * b, sh = src.Height - 2 * b;
+        for (int j = 0; j < h; j++)
+            for (int i = 0; i < w; i++)
+            {
+                int sx = i < b ? i : i >= w - b ? src.Width - (w - i) : b + (i - b) * sw / (w - 2 * b);
+                int sy = j < b ? j : j >= h - b ? src.Height - (h - j) : b + (j - b) * sh / (h - 2 * b);
+                var p = src.Get(sx, sy);
+                if (!p.IsTransparent) target.Set(x + i, y + j, p);
+            }
+    }
+
+    static Canvas Backdrop(char top, char bottom)
+    {
+        var c = new Canvas(320, 180);
+        for (int y = 0; y < 180; y++)
+            for (int x = 0; x < 320; x++)
+                c.Set(x, y, Pens.C(y < 90 ? top : (y == 90 && x % 2 == 0) ? top : bottom));
+        return c;
+    }
+
+    /// <summary>Darkens the frame the way the overlay shade does (ink at about 60%).</summary>
+    static void Shade(Canvas c)
+    {
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                var p = c.Get(x, y);
+                c.Set(x, y, new Rgba((byte)(p.R * 0.4 + 13 * 0.6), (byte)(p.G * 0.4 + 13 * 0.6), (byte)(p.B * 0.4 + 20 * 0.6)));
+            }
+    }
+
+    static int TextWidth(BitmapFont f, string s) => s.EnumerateRunes().Sum(r => f.Glyphs.First(g => g.Char == r.ToString()).Advance);
+
+    static void Centered(Canvas c, BitmapFont f, string s, int cx, int y) => f.Draw(c, s, cx - TextWidth(f, s) / 2, y);
+
+    public static void Write(string dir, AsepriteSheet ui, AsepriteSheet objects, AsepriteSheet player, AsepriteSheet items, BitmapFont small, BitmapFont big)
+    {
+        // title
+        var t = Backdrop('s', 'c');
+        for (int x = 0; x < 320; x++)
+            for (int y = 150; y < 180; y++) t.Set(x, y, Pens.C(y == 150 ? 'l' : y < 153 ? 'g' : (x + y) % 7 == 0 ? 'O' : 'B'));
+        t.Blit(Frame(ui, "ui_logo"), 82, 22);
+        t.Blit(Frame(ui, "ui_btn_start_focus"), 128, 86);
+        string[] row = { "ui_btn_boards", "ui_btn_settings", "ui_btn_rate" };
+        for (int i = 0; i < row.Length; i++) t.Blit(Frame(ui, row[i]), 122 + i * 28, 118);
+        t.Blit(Frame(objects, "box_idle 0"), 40, 96);
+        t.Blit(Frame(objects, "box_empty 0"), 264, 96);
+        t.Blit(Frame(objects, "box_coin 0"), 264, 80);
+        t.Blit(Frame(player, "player_stay 0"), 40, 134);
+        t.Blit(Frame(player, "player2_jump0"), 262, 124);
+        t.Blit(Frame(objects, "spring_a_idle 0"), 70, 134);
+        t.Blit(Frame(objects, "spring_b_idle 0"), 236, 134);
+
+        // world selection
+        var w = Backdrop('N', 'n');
+        Centered(w, big, "SELECT WORLD", 160, 6);
+        for (int i = 0; i < 8; i++)
+        {
+            int x = 22 + (i % 4) * 72, y = 34 + (i / 4) * 62;
+            if (i < 5) w.Blit(Frame(ui, $"ui_world{i + 1}"), x, y);
+            else
+            {
+                w.Blit(Frame(ui, "ui_level_locked"), x + 12, y + 4);
+                w.Blit(Frame(ui, "ui_lock"), x + 18, y + 9);
+            }
+            if (i < 5) Centered(w, small, $"WORLD {i + 1}", x + 24, y + 36);
+        }
+        w.Blit(Frame(ui, "ui_btn_back"), 4, 152);
+        w.Blit(Frame(ui, "ui_btn_boards_focus"), 292, 152);
+
+        // level selection
+        var l = Backdrop('T', 'f');
+        Centered(l, big, "WORLD 1", 160, 6);
+        for (int i = 0; i < 9; i++)
+        {
+            int x = 40 + (i % 5) * 50, y = 40 + (i / 5) * 60;
+            string kind = i < 3 ? "ui_level_open" : i == 3 ? "ui_level_next" : "ui_level_locked";
+            l.Blit(Frame(ui, kind), x, y);
+            if (i <= 3) Centered(l, small, $"1-{i + 1}", x + 12, y + 8);
+            if (i < 3)
+            {
+                l.Blit(Frame(ui, "ui_star"), x - 2, y + 27);
+                small.Draw(l, $"{(i + 3) * 41}", x + 9, y + 28);
+            }
+        }
+        l.Blit(Frame(ui, "ui_trophy"), 280, 8);
+        l.Blit(Frame(ui, "ui_btn_back_focus"), 4, 152);
+
+        // clear table over a shaded level
+        var k = Backdrop('s', 'c');
+        for (int i = 0; i < 8; i++) k.Blit(Frame(objects, "brick"), 40 + i * 16, 120);
+        Shade(k);
+        NineSlice(k, Frame(ui, "ui_table"), MenuArt.TableBorder, 80, 22, 160, 124);
+        Centered(k, big, "CLEAR!", 160, 30);
+        string[] names = { "TOTAL", "BEST", "SCORE" };
+        int[] vals = { 12450, 312, 298 };
+        for (int i = 0; i < 3; i++)
+        {
+            small.Draw(k, names[i], 104, 58 + i * 14);
+            string v = vals[i].ToString();
+            small.Draw(k, v, 216 - TextWidth(small, v), 58 + i * 14);
+        }
+        k.Blit(Frame(ui, "ui_trophy"), 92, 56);
+        string[] btns = { "ui_btn_home", "ui_btn_restart", "ui_btn_next_focus" };
+        for (int i = 0; i < 3; i++) k.Blit(Frame(ui, btns[i]), 118 + i * 30, 104);
+        k.Blit(Frame(items, "fx_confetti 3"), 144, 0);
+
+        // pause
+        var p = Backdrop('s', 'c');
+        for (int i = 0; i < 8; i++) p.Blit(Frame(objects, "brick"), 40 + i * 16, 120);
+        p.Blit(Frame(player, "player_run 2"), 150, 104);
+        Shade(p);
+        NineSlice(p, Frame(ui, "ui_panel_dark"), MenuArt.DarkPanelBorder, 96, 40, 128, 90);
+        Centered(p, big, "PAUSE", 160, 52);
+        string[] pb = { "ui_btn_resume_focus", "ui_btn_restart", "ui_btn_home" };
+        for (int i = 0; i < 3; i++) p.Blit(Frame(ui, pb[i]), 118 + i * 30, 86);
+        Centered(p, big, "READY!", 160, 150);
+
+        var all = new Canvas(640, 540);
+        all.Blit(t, 0, 0);
+        all.Blit(w, 320, 0);
+        all.Blit(l, 0, 180);
+        all.Blit(k, 320, 180);
+        all.Blit(p, 0, 360);
+        var load = Backdrop('n', 'n');
+        Centered(load, big, "1-1", 160, 70);
+        for (int i = 0; i < 6; i++) load.Blit(Frame(player, $"player_run {i}"), 100 + i * 20, 110);
+        all.Blit(load, 320, 360);
+        Png.Write(Path.Combine(dir, "menus_x2.png"), all.Scale(2));
+        Png.Write(Path.Combine(dir, "menu_title_x4.png"), t.Scale(4));
+        Png.Write(Path.Combine(dir, "menu_clear_x4.png"), k.Scale(4));
     }
 }

@@ -31,6 +31,7 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
     ("objects", Sheets.Objects(), Sheets.ObjectNames),
 };
 
+problems.AddRange(Checks.UniqueNames(sheets.Select(s => (s.Name, s.Sheet))));
 foreach (var (name, sheet, required) in sheets)
 {
     var found = Checks.Sheet(name, sheet, required, palette);
@@ -58,7 +59,10 @@ foreach (var font in new[] { FontArt.Plain(), FontArt.Outlined(), FontArt.Big() 
 }
 
 if (preview != null && problems.Count == 0)
-    ScenePreview.Write(preview, sheets[0].Sheet, sheets[1].Sheet, sheets[2].Sheet, FontArt.Outlined());
+{
+    ScenePreview.Write(preview, sheets[0].Sheet, sheets[1].Sheet, sheets[2].Sheet, FontArt.Outlined(), sheets[3].Sheet);
+    MenuPreview.Write(preview, sheets[2].Sheet, sheets[3].Sheet, sheets[0].Sheet, sheets[1].Sheet, FontArt.Outlined(), FontArt.Big());
+}
 
 if (problems.Count > 0)
 {

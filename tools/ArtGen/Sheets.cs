@@ -37,6 +37,57 @@ public static class Sheets
         "box_idle", "box_hit", "box_repeat", "box_empty", "brick", "brick_piece", "box_coin",
     };
 
+    /// <summary>What a clip or sprite must look like to the code: frame size, frame count range, and (for clips) whether it plays once.</summary>
+    public sealed record Spec(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null);
+
+    static readonly string[] RoundButtons =
+    {
+        "ui_btn_home", "ui_btn_restart", "ui_btn_next", "ui_btn_resume", "ui_btn_settings", "ui_btn_sound_on",
+        "ui_btn_sound_off", "ui_btn_rate", "ui_btn_boards", "ui_btn_back", "ui_btn_close",
+    };
+
+    /// <summary>
+    /// Sizes and timings the game relies on: spring and box clips swap on one renderer, buttons are laid out
+    /// at their sprite size x4, level buttons swap pictures in place, and effects play once and end.
+    /// </summary>
+    public static readonly Dictionary<string, Spec> Specs = new Dictionary<string, Spec>
+    {
+        ["spring_a_idle"] = new(16, 16, 1, 1, false),
+        ["spring_a"] = new(16, 24, 4, 5, true),
+        ["spring_b_idle"] = new(16, 16, 1, 1, false),
+        ["spring_b"] = new(16, 24, 4, 5, true),
+        ["box_idle"] = new(16, 16, 3, 4, false),
+        ["box_hit"] = new(16, 20, 3, 5, true),
+        ["box_repeat"] = new(16, 16, 3, 6, true),
+        ["box_empty"] = new(16, 16, 1, 1, true),
+        ["brick"] = new(16, 16),
+        ["brick_piece"] = new(8, 8),
+        ["box_coin"] = new(16, 16, 4, 4, false),
+        ["fx_confetti"] = new(32, 32, 6, 8, true),
+        ["fx_dust"] = new(24, 10, 4, 4, true),
+        ["ui_table"] = new(48, 48),
+        ["ui_panel_dark"] = new(32, 32),
+        ["ui_btn_start"] = new(64, 24),
+        ["ui_btn_start_focus"] = new(64, 24),
+        ["ui_level_locked"] = new(24, 24),
+        ["ui_level_open"] = new(24, 24),
+        ["ui_level_next"] = new(24, 24),
+        ["ui_lock"] = new(12, 14),
+        ["ui_logo"] = new(156, 34),
+        ["ui_star"] = new(10, 10),
+        ["ui_trophy"] = new(16, 16),
+    }
+    .Concat(RoundButtons.SelectMany(b => new[] { b, b + "_focus" }).Select(b => KeyValuePair.Create(b, new Spec(24, 24))))
+    .Concat(Enumerable.Range(1, 8).Select(i => KeyValuePair.Create($"ui_world{i}", new Spec(48, 32))))
+    .ToDictionary(p => p.Key, p => p.Value);
+
+    /// <summary>Panels the UI stretches with a uniform border (art pixels), so their middle and edges must be flat.</summary>
+    public static readonly Dictionary<string, int> NineSlices = new()
+    {
+        ["ui_table"] = MenuArt.TableBorder,
+        ["ui_panel_dark"] = MenuArt.DarkPanelBorder,
+    };
+
     public static AsepriteSheet Objects()
     {
         var s = new AsepriteSheet { PixelsPerUnit = 16 };
