@@ -344,6 +344,7 @@ public static class PlayerArt
 
         sheet.AddFrame("player_jump0", Jump(0), 100);
         sheet.AddFrame("player2_jump0", Friend(Jump(0)), 100);
+        sheet.AddFrame("player2_stop0", Friend(Idle()), 100);
         sheet.SetPivot("pivot", 8, 8);
     }
 

@@ -9,7 +9,7 @@ public static class Sheets
     {
         "player_stop", "player_run", "player_stay", "player_jump_up",
         "player_boost_stop", "player_boost_run", "player_boost_stay", "player_boost_jump_up",
-        "PlayerDead", "player_jump0", "player2_jump0",
+        "PlayerDead", "player_jump0", "player2_jump0", "player2_stop0",
     };
 
     public static readonly string[] ItemNames = { "coin", "fx_coin", "fx_splash", "fx_hit", "fx_confetti", "fx_dust" };
