@@ -92,7 +92,8 @@ public sealed class ControlSettings : IControlBindings
         }
 
         // 3. Held keys stay with the rebind until let go.
+        if (kept.Count == 0) return;
         kept.RemoveWhere(k => !last.Contains(k));
-        if (kept.Count > 0) held.RemoveAll(kept.Contains);
+        held.RemoveAll(kept.Contains);
     }
 }

@@ -17,7 +17,7 @@ for (int i = 0; i < args.Length; i += 2)
     if (i + 1 >= args.Length) { Console.Error.WriteLine($"{args[i]} needs a value"); return 2; }
     switch (args[i])
     {
-        case "--level": level = args[i + 1]; break;
+        case "--level" or "--screen": level = args[i + 1]; break;
         case "--frames": frames = int.Parse(args[i + 1]); break;
         case "--warmup": warmup = int.Parse(args[i + 1]); break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
@@ -26,6 +26,9 @@ for (int i = 0; i < args.Length; i += 2)
 
 var assets = GameBoot.FindAssets() ?? GameBoot.FindAssets(Directory.GetCurrentDirectory());
 GameBoot.Init(assets);
+Prefs.InMemory();
+// Menus read the boards; in memory, so a run leaves nothing behind.
+GameServices.Current = new LocalGameServices(null);
 if (!Screens.Exists(level)) { Console.Error.WriteLine($"no level named '{level}'"); return 2; }
 
 // Runs of four seconds each way with a held jump every second.
