@@ -31,7 +31,7 @@ public static class LevelHud
         // Pause.
         gm.pausePanel = UiKit.Group("PausePanel", null, Anchor.Center, Vector2.Zero, new Vector2(1280, 720));
         UiKit.Shade(gm.pausePanel);
-        var pauseTable = UiKit.Image(gm.pausePanel, "Table", Table, Anchor.Center, Vector2.Zero, new Vector2(560, 340), 6).GameObject;
+        var pauseTable = UiKit.Image(gm.pausePanel, "Table", Table, Anchor.Center, Vector2.Zero, new Vector2(560, 340)).GameObject;
         UiKit.Label(pauseTable, "Title", "PAUSE", Anchor.Center, new Vector2(0, -90), font: "pixel_big", size: new Vector2(500, 80));
         Buttons(pauseTable, target, 40, ("ui_btn_resume", "PressResume"), ("ui_btn_restart", "PressRestart"), ("ui_btn_home", "PressHome"));
         pauseTable.Transform.Find("PressResume").GameObject.GetComponent<UiButton>().Action = ControlRouter.Resume;
@@ -39,7 +39,7 @@ public static class LevelHud
         // Game over.
         gm.gameoverPanel = UiKit.Group("GameOverPanel", null, Anchor.Center, Vector2.Zero, new Vector2(1280, 720));
         UiKit.Shade(gm.gameoverPanel);
-        var overTable = UiKit.Image(gm.gameoverPanel, "Table", Table, Anchor.Center, Vector2.Zero, new Vector2(600, 340), 6).GameObject;
+        var overTable = UiKit.Image(gm.gameoverPanel, "Table", Table, Anchor.Center, Vector2.Zero, new Vector2(600, 340)).GameObject;
         gm.gameoverLbObj = UiKit.Label(overTable, "Title", "GAME OVER", Anchor.Center, new Vector2(0, -80), font: "pixel_big", size: new Vector2(560, 80)).GameObject;
         gm.gameoverLbObj.SetActive(false);
         gm.gameoverMenuObj = UiKit.Group("Menu", overTable, Anchor.Center, Vector2.Zero, new Vector2(600, 340));
@@ -49,7 +49,7 @@ public static class LevelHud
         // Clear.
         gm.gameClearPanel = UiKit.Group("ClearPanel", null, Anchor.Center, Vector2.Zero, new Vector2(1280, 720));
         UiKit.Shade(gm.gameClearPanel, 110);
-        var clearTable = UiKit.Image(gm.gameClearPanel, "Table", Table, Anchor.Center, new Vector2(0, 10), new Vector2(640, 460), 6).GameObject;
+        var clearTable = UiKit.Image(gm.gameClearPanel, "Table", Table, Anchor.Center, new Vector2(0, 10), new Vector2(640, 460)).GameObject;
         gm.clearLbObj = UiKit.Label(clearTable, "Title", "CLEAR!", Anchor.Center, new Vector2(0, -160), font: "pixel_big", size: new Vector2(560, 80)).GameObject;
         gm.clearLbObj.SetActive(false);
         gm.clearTotalObj = Row(clearTable, "TOTAL", -70, out gm.clearTotalLb);

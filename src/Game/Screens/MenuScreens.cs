@@ -129,7 +129,7 @@ public static class MenuScreens
     {
         var panel = Root(name);
         UiKit.Shade(panel, 120);
-        table = UiKit.Image(panel, "Table", "ui_table", Anchor.Center, Vector2.Zero, size, 6).GameObject;
+        table = UiKit.Image(panel, "Table", "ui_table", Anchor.Center, Vector2.Zero, size).GameObject;
         UiKit.Label(table, "Title", title, Anchor.Top, new Vector2(0, 70), font: "pixel_big", scale: 3, size: new Vector2(size.X - 40, 64));
         return panel;
     }
@@ -265,7 +265,7 @@ public static class MenuScreens
         var ui = Root("BoardsUi");
         UiKit.Image(ui, "Trophy", "ui_trophy", Anchor.Top, new Vector2(-330, 70));
         view.titleLb = UiKit.Label(ui, "Title", "TOTAL SCORE", Anchor.Top, new Vector2(40, 70), font: "pixel_big", scale: 3, size: new Vector2(700, 64));
-        var table = UiKit.Image(ui, "Table", "ui_table", Anchor.Center, new Vector2(140, 40), new Vector2(760, 500), 6).GameObject;
+        var table = UiKit.Image(ui, "Table", "ui_table", Anchor.Center, new Vector2(140, 40), new Vector2(760, 500)).GameObject;
         view.rows = new UiLabel[10];
         for (int i = 0; i < 10; i++)
         {
