@@ -13,8 +13,9 @@ namespace Sprintlands.Desktop.Input;
 public sealed class ControlSettings : IControlBindings
 {
     static readonly string[] shown = { "left", "right", "jump", "boost", "pause" };
-    // The window's own keys keep their meaning and cannot be picked.
-    static readonly Keys[] reserved = { Keys.F2, Keys.F11 };
+    // The window's own keys keep their meaning and cannot be picked; Alt and the system keys also come
+    // back held from Alt+Tab, and must not be taken for the player's choice.
+    static readonly Keys[] reserved = { Keys.F2, Keys.F11, Keys.LeftAlt, Keys.RightAlt, Keys.LeftWindows, Keys.RightWindows };
 
     readonly Func<KeyBindings> bindings;
     readonly Action save;

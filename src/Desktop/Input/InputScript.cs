@@ -14,7 +14,8 @@ namespace Sprintlands.Desktop.Input;
 //   200-210 touch 1150 600       a finger held at reference pixels (1280x720) over a range
 //   250 key F2                   a keyboard key, as the device would report it (down/up and ranges too);
 //                                it goes through the key bindings, so it tests a rebind
-//   260 type 12\n                characters typed at that update; \n is Enter, \b a backspace
+//   260 type 12\n                characters typed at that update; \n is Enter, \b a backspace, \s a space
+//                                (a # still starts a comment)
 // Actions: left right jump boost pause confirm menuUp menuDown.
 public sealed class InputScript
 {

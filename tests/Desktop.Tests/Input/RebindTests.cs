@@ -69,7 +69,8 @@ public class RebindTests
         pause.Focusable = false;
         var clicks = new Ui.Clicks(pause);
         Begin("boost");
-        var s = Update(level, Keys.F11);
+        Update(level);
+        var s = Update(level, Keys.F11, Keys.LeftAlt);   // fullscreen, or back from Alt+Tab
         Assert.Contains(Keys.F11, s.Keys);    // the window still sees its own keys
         Assert.True(controls.Waiting);
         Update(level, Keys.F11, Keys.Escape);
