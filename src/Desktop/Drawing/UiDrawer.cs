@@ -60,6 +60,10 @@ public sealed class UiDrawer
             }
             items[i] = null;
         }
+        // A button whose look is an image laid on it (a toggle, a level tile) would hide its own focus
+        // under that image: its focus frame goes over everything.
+        if (focused != null && focused.Sprite == null && focused.Visible)
+            DrawFrame(RectOf(focused), Math.Max(1, (int)focused.PixelScale), XnaColor.White);
         batch.End();
     }
 
@@ -139,6 +143,7 @@ public sealed class UiDrawer
     void DrawButton(UiButton b, bool focused)
     {
         var rect = RectOf(b);
+        if (b.Sprite == null) focused = false;
         var sprite = focused && b.FocusSprite != null ? b.FocusSprite
                    : b.IsHeld && b.PressedSprite != null ? b.PressedSprite
                    : b.Sprite;
