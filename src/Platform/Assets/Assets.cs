@@ -33,36 +33,40 @@ public static class Assets
     {
         if (name == null) return null;
         if (sprites.TryGetValue(name, out var s)) return s;
-        return (Sprite)StandIn("sprite", name, () => new Sprite(name, null, 0, 0, 16, 16, new System.Numerics.Vector2(8, 8), 16));
+        return (Sprite)StandIn("sprite", name);
     }
 
     public static AnimationClip Clip(string name)
     {
         if (name == null) return null;
         if (clips.TryGetValue(name, out var c)) return c;
-        return (AnimationClip)StandIn("clip", name, () => new AnimationClip
-        {
-            Name = name, Frames = new[] { new Sprite(name, null, 0, 0, 16, 16, new System.Numerics.Vector2(8, 8), 16) },
-            Durations = new[] { 0.1f }, Loop = false,
-        });
+        return (AnimationClip)StandIn("clip", name);
     }
 
     public static AudioClip Sound(string name)
     {
         if (name == null) return null;
         if (sounds.TryGetValue(name, out var a)) return a;
-        return (AudioClip)StandIn("sound", name, () => new AudioClip(name, new short[441], 44100));
+        return (AudioClip)StandIn("sound", name);
     }
 
     // Names asked for that no sheet or sound folder had, as "kind 'name'".
     public static IEnumerable<string> Missing => standIns.Keys;
     public static void ForgetMissing() => standIns.Clear();
 
-    static object StandIn(string kind, string name, Func<object> make)
+    // Only reached for names no asset has (a fault the data test catches), so the text key costs nothing in play.
+    static object StandIn(string kind, string name)
     {
         string key = kind + " '" + name + "'";
         if (standIns.TryGetValue(key, out var o)) return o;
         Log.Warning("missing " + key);
-        return standIns[key] = make();
+        var blank = new Sprite(name, null, 0, 0, 16, 16, new System.Numerics.Vector2(8, 8), 16);
+        object made = kind switch
+        {
+            "sprite" => blank,
+            "clip" => new AnimationClip { Name = name, Frames = new[] { blank }, Durations = new[] { 0.1f }, Loop = false },
+            _ => new AudioClip(name, new short[441], 44100),
+        };
+        return standIns[key] = made;
     }
 }

@@ -31,6 +31,8 @@ void Run(int count, int start)
 }
 
 GameBoot.StartScreen("test/ground");
+// The run outlasts the level clock; keep it from ending the level.
+GameManager.instance.currentCount = 5000;
 Run(30_000, 0);                     // warm-up: tiered JIT settles, pools and first-use caches fill
 
 var probe = Environment.GetEnvironmentVariable("ALLOCPROBE") != null ? new AllocProbe() : null;
@@ -48,6 +50,7 @@ Console.WriteLine($"frames/s         {frames / sw.Elapsed.TotalSeconds:0}");
 Console.WriteLine($"µs/frame         {sw.Elapsed.TotalMilliseconds * 1000 / frames:0.00}");
 Console.WriteLine($"bytes/frame      {(double)bytes / frames:0.00}");
 Console.WriteLine($"gen0 collections {GC.CollectionCount(0) - gc0}");
+Console.WriteLine($"player alive     {!Screens.Active.FindWithTag(Tags.Player).GetComponent<Player>().isDead}");
 
 // Where the time goes: the casts alone, at the rate a frame makes them.
 var world = Screens.Active.Physics;
@@ -60,16 +63,3 @@ sw.Stop();
 Console.WriteLine($"µs/raycast       {sw.Elapsed.TotalMilliseconds * 1000 / casts:0.000}");
 
 if (probe != null) foreach (var kv in probe.Types) Console.WriteLine($"alloc {kv.Key} x{kv.Value}");
-if (Environment.GetEnvironmentVariable("WHEN") != null)
-{
-    for (int f = 0; f < 1200; f++)
-    {
-        var input = Input(f);
-        long b0 = GC.GetAllocatedBytesForCurrentThread();
-        ControlRouter.Apply(Screens.Active, input);
-        long d1 = GC.GetAllocatedBytesForCurrentThread() - b0;
-        Screens.Frame(1f / 60f);
-        long d2 = GC.GetAllocatedBytesForCurrentThread() - b0 - d1;
-        if (d1 + d2 > 0) Console.WriteLine($"frame {f} route +{d1} frame +{d2} {input.JumpDown} {input.JumpUp}");
-    }
-}
