@@ -8,6 +8,7 @@ public class BoardsView : Behaviour
 {
     public UiLabel titleLb;
     public UiLabel[] rows = Array.Empty<UiLabel>();
+    public UiLabel[] names = Array.Empty<UiLabel>(), scores = Array.Empty<UiLabel>();
     public UiLabel emptyLb;
     public int board;
 
@@ -21,10 +22,10 @@ public class BoardsView : Behaviour
         var entries = GameServices.Current is LocalGameServices local ? local.Board(id) : new List<LocalGameServices.Entry>();
         for (int i = 0; i < rows.Length; i++)
         {
-            if (rows[i] == null) continue;
-            rows[i].Text = i < entries.Count
-                ? $"{i + 1,2}. {entries[i].Name,-12} {entries[i].Score.ToString(CultureInfo.InvariantCulture),7}"
-                : "";
+            bool has = i < entries.Count;
+            if (rows[i] != null) rows[i].Text = has ? (i + 1).ToString(CultureInfo.InvariantCulture) + "." : "";
+            if (i < names.Length && names[i] != null) names[i].Text = has ? entries[i].Name : "";
+            if (i < scores.Length && scores[i] != null) scores[i].Text = has ? entries[i].Score.ToString(CultureInfo.InvariantCulture) : "";
         }
         if (emptyLb != null) emptyLb.Text = entries.Count == 0 ? "NO SCORES YET" : "";
     }

@@ -142,15 +142,15 @@ public static class MenuScreens
         page.keyLabels = new UiLabel[page.actions.Length];
         for (int i = 0; i < page.actions.Length; i++)
         {
-            float y = -120 + i * 64;
+            float y = -150 + i * 64;
             UiKit.Label(table, "Action" + i, page.actions[i].ToUpperInvariant(), Anchor.Center, new Vector2(-250, y), align: TextAlign.Left, scale: 3, size: new Vector2(180, 48));
             page.keyLabels[i] = UiKit.Label(table, "Keys" + i, "-", Anchor.Center, new Vector2(10, y), font: "pixel", scale: 3, size: new Vector2(300, 48));
             page.keyLabels[i].Color = Ink;
-            var b = UiKit.Button(table, "Change" + i, "ui_button", Anchor.Center, new Vector2(250, y), panel, "PressKey" + i, "CHANGE");
-            b.Size = new Vector2(160, 52);
+            var b = UiKit.Button(table, "Change" + i, "ui_button", Anchor.Center, new Vector2(236, y), panel, "PressKey" + i, "CHANGE");
+            b.Size = new Vector2(176, 52);
         }
-        page.hintLb = UiKit.Label(table, "Hint", "", Anchor.Center, new Vector2(0, 200), font: "pixel", scale: 3, size: new Vector2(700, 48));
-        page.hintLb.Color = Ink;
+        page.hintLb = UiKit.Label(table, "Hint", "", Anchor.Center, new Vector2(0, 166), font: "pixel", scale: 3, size: new Vector2(640, 36));
+        page.hintLb.Color = new Color(110, 31, 46);
         var defaults = UiKit.Button(table, "Defaults", "ui_button", Anchor.Bottom, new Vector2(-130, -50), panel, "PressDefaults", "DEFAULTS");
         defaults.Size = new Vector2(220, 60);
         UiKit.Button(table, "Back", "ui_btn_back", Anchor.Bottom, new Vector2(150, -50), menu, "PressControlsBack");
@@ -234,7 +234,7 @@ public static class MenuScreens
             img.Size = b.Size = new Vector2(144, 144);
             img.Sprite = ls.sprite1;
             var txt = UiKit.Label(b.GameObject, "Name", k == 9 ? "BOSS" : "", Anchor.Center, new Vector2(0, -8), scale: 3, size: new Vector2(140, 40));
-            var score = UiKit.Label(b.GameObject, "Score", "0", Anchor.Center, new Vector2(0, 100), font: "pixel", scale: 3, size: new Vector2(180, 36));
+            var score = UiKit.Label(b.GameObject, "Score", "0", Anchor.Center, new Vector2(0, 100), font: "pixel_outline", scale: 3, size: new Vector2(180, 36));
             var lk = UiKit.Image(b.GameObject, "Lock", "ui_lock", Anchor.Center, Vector2.Zero);
             ls.levelScore[k - 1] = score;
             if (k <= 8) ls.levelTxt[k - 1] = txt;
@@ -267,10 +267,15 @@ public static class MenuScreens
         view.titleLb = UiKit.Label(ui, "Title", "TOTAL SCORE", Anchor.Top, new Vector2(40, 70), font: "pixel_big", scale: 3, size: new Vector2(700, 64));
         var table = UiKit.Image(ui, "Table", "ui_table", Anchor.Center, new Vector2(140, 40), new Vector2(760, 500)).GameObject;
         view.rows = new UiLabel[10];
+        view.names = new UiLabel[10];
+        view.scores = new UiLabel[10];
         for (int i = 0; i < 10; i++)
         {
-            view.rows[i] = UiKit.Label(table, "Row" + i, "", Anchor.Top, new Vector2(0, 104 + i * 34), font: "pixel", scale: 3, align: TextAlign.Left, size: new Vector2(560, 34));
-            view.rows[i].Color = Ink;
+            float y = 104 + i * 34;
+            view.rows[i] = UiKit.Label(table, "Rank" + i, "", Anchor.Top, new Vector2(-250, y), font: "pixel", scale: 3, align: TextAlign.Right, size: new Vector2(60, 34));
+            view.names[i] = UiKit.Label(table, "Name" + i, "", Anchor.Top, new Vector2(-60, y), font: "pixel", scale: 3, align: TextAlign.Left, size: new Vector2(300, 34));
+            view.scores[i] = UiKit.Label(table, "Score" + i, "", Anchor.Top, new Vector2(190, y), font: "pixel", scale: 3, align: TextAlign.Right, size: new Vector2(180, 34));
+            view.rows[i].Color = view.names[i].Color = view.scores[i].Color = Ink;
         }
         view.emptyLb = UiKit.Label(table, "Empty", "", Anchor.Center, Vector2.Zero, scale: 3, size: new Vector2(600, 48));
         for (int b = 0; b <= 8; b++)

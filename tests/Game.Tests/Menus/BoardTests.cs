@@ -102,8 +102,8 @@ public class BoardTests : IDisposable
         Assert.Equal(ScreenNames.Boards, Screens.Active.Name);
         Screens.Frame(1f / 60f);
         var view = Screens.Active.Objects.Select(o => o.GetComponent<BoardsView>()).First(v => v != null);
-        Assert.StartsWith(" 1. Bo", view.rows[0].Text);
-        Assert.EndsWith("12", view.rows[0].Text);
+        Assert.Equal(("1.", "Bo", "12"), (view.rows[0].Text, view.names[0].Text, view.scores[0].Text));
+        Assert.Equal("", view.names[1].Text);
         view.PressBoard3();
         Assert.Equal("NO SCORES YET", view.emptyLb.Text);
         view.PressBack();
