@@ -103,16 +103,18 @@ public sealed class ControlMapper
         CollectFocusables();
         bool menu = focusables.Count > 0;
         if (Focused != null && !focusables.Contains(Focused)) Focused = null;
+        // A menu always shows where the keys act, so the first confirm already presses.
+        if (menu && Focused == null && field == null) Focused = First();
         if (menu)
         {
             if (Has(down, GameAction.MenuUp)) Move(0, -1);
             if (Has(down, GameAction.MenuDown)) Move(0, 1);
             if (Has(down, GameAction.Left)) Move(-1, 0);
             if (Has(down, GameAction.Right)) Move(1, 0);
-            if (Has(down, GameAction.Confirm))
+            if (Has(down, GameAction.Confirm) && Focused != null)
             {
-                if (Focused == null) Focused = First();
-                else { confirmHeld = Focused; Focused.Press(); }
+                confirmHeld = Focused;
+                Focused.Press();
             }
         }
         if (Has(up, GameAction.Confirm) && confirmHeld != null)
@@ -193,9 +195,11 @@ public sealed class ControlMapper
                 focusables.Add(b);
     }
 
-    // Reading order: top to bottom, then left to right.
+    // The default button if one is shown, else reading order: top to bottom, then left to right.
     UiButton First()
     {
+        foreach (var b in focusables)
+            if (b.IsDefault) return b;
         UiButton best = null;
         foreach (var b in focusables)
         {

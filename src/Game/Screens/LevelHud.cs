@@ -57,6 +57,7 @@ public static class LevelHud
         gm.clearCurrentObj = Row(clearTable, "SCORE", 50, out gm.clearCurrentLb);
         gm.clearMenuObj = UiKit.Group("Menu", clearTable, Anchor.Center, Vector2.Zero, new Vector2(640, 460));
         Buttons(gm.clearMenuObj, target, 150, ("ui_btn_home", "PressHome"), ("ui_btn_restart", "PressRestart"), ("ui_btn_next", "PressNext"));
+        gm.clearMenuObj.Transform.Find("PressNext").GameObject.GetComponent<UiButton>().IsDefault = true;
         gm.clearMenuObj.SetActive(false);
         // Bursts of confetti around the table, drawn at the art's x4 like everything else.
         gm.particle = UiKit.Group("Confetti", gm.gameClearPanel, Anchor.Center, Vector2.Zero, new Vector2(1280, 720));

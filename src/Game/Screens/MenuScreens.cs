@@ -59,6 +59,7 @@ public static class MenuScreens
         var ui = Root("Menu");
         UiKit.Image(ui, "Logo", "ui_logo", Anchor.Top, new Vector2(0, 150));
         var start = UiKit.Button(ui, "Start", "ui_btn_start", Anchor.Center, new Vector2(0, 70), t, "PressStart");
+        start.IsDefault = true;
         menu.startButton = start.GameObject;
         menu.startTxt = UiKit.Label(ui, "StartText", "PRESS ENTER OR TAP START", Anchor.Center, new Vector2(0, 150), font: "pixel_outline", scale: 3, size: new Vector2(700, 48));
         menu.startLbObj = menu.startTxt.GameObject;

@@ -16,6 +16,8 @@ public sealed class UiButton : UiElement
     public string PressHandler, ReleaseHandler;
     public bool Interactable = true;
     public bool Focusable = true;
+    // Where keyboard focus lands when the button's screen or panel opens.
+    public bool IsDefault;
     public Action OnPress, OnRelease;
     [NonSerialized] public bool IsHeld;
 

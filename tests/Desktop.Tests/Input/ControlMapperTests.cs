@@ -22,8 +22,8 @@ public class ControlMapperTests
         var m = new ControlMapper();
         void Tap(GameAction act) { m.Step(s, Held(act)); m.Step(s, Held()); }
 
-        Tap(GameAction.MenuDown);
-        Assert.Same(a, m.Focused);          // the first press only shows the focus, top left first
+        m.Step(s, Held());
+        Assert.Same(a, m.Focused);          // a menu shows its focus at once, top left first
         Tap(GameAction.MenuDown);
         Assert.Same(c, m.Focused);          // straight below beats the nearer one off to the side
         Tap(GameAction.Right);
@@ -42,9 +42,7 @@ public class ControlMapperTests
         var (s, a, _, _, _) = Menu();
         var clicks = new Clicks(a);
         var m = new ControlMapper();
-        m.Step(s, Held(GameAction.Confirm));   // shows the focus
-        m.Step(s, Held());
-        m.Step(s, Held(GameAction.Confirm));
+        m.Step(s, Held(GameAction.Confirm));   // the focus is already there: the first confirm presses
         m.Step(s, Held(GameAction.Confirm));
         Assert.Equal((1, 0), (clicks.Presses, clicks.Releases));
         m.Step(s, Held());
@@ -58,7 +56,7 @@ public class ControlMapperTests
         a.Interactable = false;
         b.GameObject.SetActive(false);
         var m = new ControlMapper();
-        m.Step(s, Held(GameAction.MenuDown));
+        m.Step(s, Held());
         Assert.Equal("E", m.Focused.GameObject.Name);   // A and B are out, E is the highest left
         var clicks = new Clicks(a);
         m.Step(s, Touch((1, 150, 110)));
@@ -168,11 +166,11 @@ public class ControlMapperTests
         field.HasFocus = false;                             // the form closes itself on submit
         m.Step(s, Held(GameAction.Confirm));                // Enter still held: not a new press
         m.Step(s, Held(GameAction.Confirm));
-        Assert.Null(m.Focused);
+        Assert.Same(ok, m.Focused);                          // the menu shows its focus again
         Assert.Equal(0, clicks.Presses);
         m.Step(s, Held());
         m.Step(s, Held(GameAction.Confirm));
-        Assert.Same(ok, m.Focused);
+        Assert.Equal(1, clicks.Presses);
     }
 
     [Fact]
