@@ -44,7 +44,12 @@ public class LevelSelect : Behaviour
             }
             if (count == 0 && firstbuttonImg != null) firstbuttonImg.Sprite = sprite2;
         }
-        if (count != 0 && user.GetClearLevel(first + 8) == 0 && buttonImg[count - 1] != null) buttonImg[count - 1].Sprite = sprite2;
+        if (count != 0 && user.GetClearLevel(first + 8) == 0 && buttonImg[count - 1] != null)
+        {
+            buttonImg[count - 1].Sprite = sprite2;
+            // Keyboard focus starts on the level to play next.
+            if (buttonActive[count - 1] != null) buttonActive[count - 1].IsDefault = true;
+        }
         for (int i = 0; i < 9; i++)
             if (levelScore[i] != null) levelScore[i].Text = user.GetLevelScore(first + i).ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < 8; i++)
