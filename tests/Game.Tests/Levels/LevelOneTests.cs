@@ -4,16 +4,13 @@ namespace Sprintlands.Game.Tests;
 
 public class LevelOneTests
 {
-    static Replay Load(string name) =>
-        Replay.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "Replays", name)), name);
-
     [Fact]
     public void The_committed_run_clears_level_1_with_every_coin_and_saves_the_best_score()
     {
         Log.Sink = _ => { };
         GameBoot.Init(RepoPaths.Assets);
         Prefs.InMemory();
-        var replay = Load("level1_clear.replay");
+        var replay = RepoPaths.Replay("level1_clear.replay");
         var r = ReplayRunner.Run(replay);
         Assert.Equal(ReplayRunner.Outcome.Cleared, r.Outcome);
         Assert.Equal(0, GameManager.coin);
@@ -37,7 +34,7 @@ public class LevelOneTests
         var scene = GameBoot.StartScreen("1");
         var map = Sprintlands.Platform.Maps.TiledLoader.LoadMap(Path.Combine(RepoPaths.Assets, "levels", "1.tmj"));
         float min = float.MaxValue, max = float.MinValue;
-        foreach (var f in Load("level1_clear.replay").Play())
+        foreach (var f in RepoPaths.Replay("level1_clear.replay").Play())
         {
             ControlRouter.Apply(Screens.Active, f);
             Screens.Frame(1f / 60f);

@@ -4,15 +4,12 @@ namespace Sprintlands.Game.Tests;
 
 public class ReplayTests
 {
-    static Replay Load(string name) =>
-        Replay.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "Replays", name)), name);
-
     [Fact]
     public void The_committed_run_across_the_fixture_ends_against_the_wall_on_the_ground()
     {
         Log.Sink = _ => { };
         GameBoot.Init(RepoPaths.Assets);
-        var r = ReplayRunner.Run(Load("ground_run.replay"));
+        var r = ReplayRunner.Run(RepoPaths.Replay("ground_run.replay"));
         Assert.Equal(600, r.Frames);
         Assert.Equal(ReplayRunner.Outcome.Running, r.Outcome);
         Assert.Equal(54 - PlayerPrefab.Width / 2, r.PlayerPosition.X, 2);
@@ -24,7 +21,7 @@ public class ReplayTests
     {
         Log.Sink = _ => { };
         GameBoot.Init(RepoPaths.Assets);
-        var replay = Load("ground_run.replay");
+        var replay = RepoPaths.Replay("ground_run.replay");
         replay.Frames = 350;  // stop mid-run, where the position depends on every earlier frame
         var a = ReplayRunner.Run(replay);
         var b = ReplayRunner.Run(replay);

@@ -14,4 +14,7 @@ public static class RepoPaths
     }
 
     public static string Assets => Path.Combine(Root, "assets");
+
+    public static Sprintlands.Platform.Replay Replay(string name) =>
+        Sprintlands.Platform.Replay.Parse(File.ReadAllText(Path.Combine(Root, "tests", "Game.Tests", "Replays", name)), name);
 }
