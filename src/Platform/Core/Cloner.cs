@@ -16,7 +16,7 @@ internal static class Cloner
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var scene = Scene.Current ?? original.Scene;
-        var root = CopyTree(original, scene, map, true);
+        var root = CopyTree(original, scene, map);
         if (parent != null) root.Transform.SetParent(parent, false);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
@@ -33,7 +33,7 @@ internal static class Cloner
         return root;
     }
 
-    static GameObject CopyTree(GameObject src, Scene scene, Dictionary<object, object> map, bool isRoot)
+    static GameObject CopyTree(GameObject src, Scene scene, Dictionary<object, object> map)
     {
         var copy = new GameObject(src.Name, scene) { Tag = src.Tag, Layer = src.Layer };
         // Build the copy asleep so no hook runs before its fields are in place.
@@ -53,7 +53,7 @@ internal static class Cloner
         }
         foreach (var child in src.Transform.children)
         {
-            var kid = CopyTree(child.GameObject, scene, map, false);
+            var kid = CopyTree(child.GameObject, scene, map);
             kid.Transform.SetParent(copy.Transform, false);
             kid.Transform.LocalPosition = child.LocalPosition;
             kid.Transform.LocalRotation = child.LocalRotation;

@@ -110,7 +110,8 @@ public sealed class PhysicsWorld
         foreach (var c in scratch)
         {
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            if (c.Raycast(p, Vector2.UnitX, 0, out _, out _) || c.Bounds.Contains(p) && c is BoxCollider2D)
+            // A ray of no length from inside a shape hits it at once.
+            if (c.Raycast(p, Vector2.UnitX, 0, out float d, out _) && d == 0)
             {
                 hit.Collider = c; hit.Point = p; hit.Distance = 0;
                 return hit;
