@@ -13,7 +13,11 @@ public static class Prefabs
         ["Player"] = (ctx, o) => PlayerPrefab.Create(ctx, LevelBuilder.Center(ctx, o)).GameObject,
     };
 
-    static Prefabs() => ObjectPrefabs.Register();
+    static Prefabs()
+    {
+        ObjectPrefabs.Register();
+        EnemyPrefabs.Register();
+    }
 
     public static IEnumerable<string> Names => makers.Keys.OrderBy(k => k);
     public static Maker Find(string className) => makers.TryGetValue(className, out var m) ? m : null;

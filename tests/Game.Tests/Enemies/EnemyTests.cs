@@ -5,25 +5,12 @@ namespace Sprintlands.Game.Tests;
 
 public class EnemyTests
 {
-    // A basic enemy standing on the floor: its pivot at y 0.5, a one-tile trigger for contacts and a
-    // slightly smaller solid box that the floor holds up.
+    // The level's walker, standing with its pivot at y (its feet half a tile lower).
     static Enemy Walker(float x, float y = 0.5f, bool carried = false)
     {
-        var go = new GameObject("enemy") { Tag = Tags.EnemyB, Layer = Layers.Enemy };
-        go.SetActive(false);
-        go.Transform.Position = new Vector3(x, y, 0);
-        go.AddComponent<SpriteRenderer>();
-        go.AddComponent<SpriteAnimator>();
-        var box = go.AddComponent<BoxCollider2D>();
-        box.IsTrigger = true;
-        var solid = go.AddComponent<BoxCollider2D>();
-        solid.Size = new Vector2(0.9f, 1);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.BodyType = carried ? BodyType.Kinematic : BodyType.Dynamic;
-        body.GravityScale = carried ? 0 : 1;
-        var e = go.AddComponent<Enemy>();
-        e.rigid = body;
-        e.boxColl = solid;
+        var go = EnemyPrefabs.Walker(new Vector2(x, y - 0.5f));
+        var e = go.GetComponent<Enemy>();
+        if (carried) { e.rigid.BodyType = BodyType.Kinematic; e.rigid.GravityScale = 0; }
         go.SetActive(true);
         return e;
     }
@@ -111,26 +98,9 @@ public class EnemyTests
 
     static (EnemyA chaser, EnemyA2 body, GameObject root) Chaser(Vector3 home)
     {
-        var root = new GameObject("chaser");
-        root.SetActive(false);
-        root.Transform.Position = home;
-        var mover = new GameObject("mover");
-        mover.Transform.SetParent(root.Transform, false);
-        var bodyObj = new GameObject("body") { Tag = Tags.EnemyO, Layer = Layers.Enemy };
-        bodyObj.Transform.SetParent(root.Transform, false);
-        var sprite = bodyObj.AddComponent<SpriteRenderer>();
-        bodyObj.Transform.LocalScale = new Vector3(6, 6, 1);
-        var anim = bodyObj.AddComponent<SpriteAnimator>();
-        var box = bodyObj.AddComponent<BoxCollider2D>();
-        box.IsTrigger = true;
-        box.Size = new Vector2(1f / 6, 1f / 6);
-        var swing = bodyObj.AddComponent<SwingObject>();
-        var a = mover.AddComponent<EnemyA>();
-        a.enemySprite = sprite;
-        var a2 = bodyObj.AddComponent<EnemyA2>();
-        a2.obj = swing; a2.mainObj = a; a2.enemyAnim = anim;
+        var root = EnemyPrefabs.Chaser(new Vector2(home.X, home.Y));
         root.SetActive(true);
-        return (a, a2, root);
+        return (root.GetComponentInChildren<EnemyA>(), root.GetComponentInChildren<EnemyA2>(), root);
     }
 
     [Fact]
