@@ -57,17 +57,55 @@ public static class Checks
         }
     }
 
-    /// <summary>A focus sprite replaces its button in the same rectangle, so it must exist beside it at the same size.</summary>
+    /// <summary>
+    /// A focus sprite replaces its button in the same rectangle, so it must sit beside it at the same size,
+    /// pivot, centre slice and silhouette; and it must read at a glance: a full 2-px white/yellow/gold rim
+    /// just inside the outline and a face that is clearly lighter than the plain one.
+    /// </summary>
     static IEnumerable<string> FocusPairs(string sheetName, AsepriteSheet sheet)
     {
+        var bright = new HashSet<Rgba> { Pens.C('w'), Pens.C('y'), Pens.C('G') };
         foreach (var f in sheet.Frames.Where(f => f.Name.EndsWith("_focus")))
         {
-            var plain = Single(sheet, f.Name[..^"_focus".Length]);
-            if (plain == null) yield return $"{sheetName}/{f.Name}: no plain sprite beside it";
-            else if (plain.Width != f.Image.Width || plain.Height != f.Image.Height)
-                yield return $"{sheetName}/{f.Name}: {f.Image.Width}x{f.Image.Height}, its plain sprite is {plain.Width}x{plain.Height}";
+            string plainName = f.Name[..^"_focus".Length];
+            var plain = Single(sheet, plainName);
+            var focus = f.Image;
+            string what = $"{sheetName}/{f.Name}";
+            if (plain == null) { yield return $"{what}: no plain sprite beside it"; continue; }
+            if (plain.Width != focus.Width || plain.Height != focus.Height)
+            {
+                yield return $"{what}: {focus.Width}x{focus.Height}, its plain sprite is {plain.Width}x{plain.Height}";
+                continue;
+            }
+            var pivot = sheet.Pivots.FirstOrDefault(p => p.Slice == plainName);
+            var focusPivot = sheet.Pivots.FirstOrDefault(p => p.Slice == f.Name);
+            if ((pivot?.X, pivot?.Y) != (focusPivot?.X, focusPivot?.Y)) yield return $"{what}: its pivot differs from {plainName}'s";
+            var centre = sheet.Centers.FirstOrDefault(c => c.Slice == plainName);
+            var focusCentre = sheet.Centers.FirstOrDefault(c => c.Slice == f.Name);
+            if ((centre?.X, centre?.Y, centre?.W, centre?.H) != (focusCentre?.X, focusCentre?.Y, focusCentre?.W, focusCentre?.H))
+                yield return $"{what}: its nine-slice centre differs from {plainName}'s";
+
+            var depth = UiArt.Depths(plain);
+            int dull = 0, moved = 0;
+            for (int y = 0; y < plain.Height; y++)
+                for (int x = 0; x < plain.Width; x++)
+                {
+                    if (plain.Get(x, y).IsTransparent != focus.Get(x, y).IsTransparent) moved++;
+                    if (depth[x, y] is 1 or 2 && !bright.Contains(focus.Get(x, y))) dull++;
+                }
+            if (moved > 0) yield return $"{what}: its silhouette differs from {plainName}'s in {moved} px";
+            if (dull > 0) yield return $"{what}: {dull} px of the 2-px rim are not white, yellow or gold";
+            // the face is the plain sprite's commonest colour inside the rim; one tone up lifts it by 25 or more
+            var face = Enumerable.Range(0, plain.Width * plain.Height).Select(i => (X: i % plain.Width, Y: i / plain.Width))
+                .Where(p => depth[p.X, p.Y] >= 4).ToList();
+            if (face.Count == 0) continue;
+            var faceColour = face.GroupBy(p => plain.Get(p.X, p.Y)).OrderByDescending(g => g.Count()).First();
+            double lift = faceColour.Average(p => Luma(focus.Get(p.X, p.Y)) - Luma(plain.Get(p.X, p.Y)));
+            if (lift < 20) yield return $"{what}: its face is not clearly lighter than {plainName}'s (luma {lift:+0.0;-0.0})";
         }
     }
+
+    static double Luma(Rgba c) => 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
 
     static IEnumerable<string> PivotsInside(string sheetName, AsepriteSheet sheet)
     {

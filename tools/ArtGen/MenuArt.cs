@@ -288,22 +288,13 @@ public static class MenuArt
     }
 
     /// <summary>
-    /// A round 24-px button with its icon. The focus look lights the face a tone up and swaps the bevel
-    /// for a gold rim, so the focused button stands out even among buttons of its own colour.
+    /// A round 24-px button with its icon. The focus look keeps the silhouette and swaps the bevel for a
+    /// 2-px white and gold rim around a face one tone lighter, so it stands out even among buttons of its own colour.
     /// </summary>
     static Canvas RoundButton(string tones, Canvas icon, bool focus, int dx = 0, int dy = 0)
     {
-        var c = focus ? UiArt.Disc(24, 'w', tones[0], 'y', bevel: 2) : UiArt.Disc(24, tones[0], tones[1], tones[2], bevel: 2);
-        if (focus)
-        {
-            // a dark ring just inside the gold rim keeps the lighter face framed
-            for (int y = 0; y < 24; y++)
-                for (int x = 0; x < 24; x++)
-                {
-                    double nx = x + 0.5 - 12, ny = y + 0.5 - 12, r = Math.Sqrt(nx * nx + ny * ny);
-                    if (r > 8.7 && r <= 9.7) c.Paint(x, y, C(nx + ny < 0 ? tones[1] : tones[2]));
-                }
-        }
+        var c = UiArt.Disc(24, tones[0], tones[1], tones[2], bevel: 2);
+        if (focus) c = UiArt.FocusRim(c, tones[2], tones[1].ToString(), tones[0].ToString());
         c.Blit(icon, (24 - icon.Width) / 2 + dx, (24 - icon.Height) / 2 + dy);
         return c;
     }
@@ -329,7 +320,7 @@ public static class MenuArt
     {
         const int w = 64, h = 24;
         var c = new Canvas(w, h);
-        char light = focus ? 'w' : 'l', face = 'g', dark = focus ? 'y' : 'f';
+        char light = 'l', face = 'g', dark = 'f';
         double r = h / 2.0;
         bool In(double x, double y)
         {
@@ -345,13 +336,17 @@ public static class MenuArt
                 char ch = edge ? 'k' : ring ? (y < h / 2 - (x < w / 2 ? 2 : -2) ? light : dark) : face;
                 c.Set(x, y, C(ch));
             }
-        // lower half of the face a shade darker, a glint along the top
+        // lower half of the face a shade darker
         for (int y = h / 2 + 5; y < h - 2; y++)
             for (int x = 0; x < w; x++)
                 if (c.Get(x, y) == C(face)) c.Set(x, y, C('f'));
-        for (int x = 9; x < 24; x++) c.Paint(x, 3, C('w'));
-        c.Paint(7, 4, C('w'));
-        c.Paint(8, 4, C('w'));
+        // focused: the bright rim, and the face a tone lighter (lime over green)
+        if (focus) c = UiArt.FocusRim(c, 'f', "gf", "lg");
+        // a glint along the top, just inside whichever ring frames the face
+        int gy = focus ? 4 : 3;
+        for (int x = 9; x < 24; x++) c.Paint(x, gy, C('w'));
+        c.Paint(7, gy + 1, C('w'));
+        c.Paint(8, gy + 1, C('w'));
         var play = Icon("play");
         c.Blit(play, 10, (h - play.Height) / 2);
         font.Draw(c, "START", 24, (h - font.LineHeight) / 2 + 1);

@@ -52,6 +52,45 @@ public static class Previews
         }
     }
 
+    /// <summary>
+    /// Every button beside its focus twin, over sky, parchment and the dark pause panel: focus must read
+    /// at a glance on each of them. One picture per backdrop at x8, and all three together at x4.
+    /// </summary>
+    public static void FocusPairs(string dir, AsepriteSheet sheet)
+    {
+        var pairs = sheet.Frames.Where(f => f.Name.EndsWith("_focus"))
+            .Select(f => (Plain: sheet.Frames.First(p => p.Name == f.Name[..^"_focus".Length]).Image, Focus: f.Image)).ToList();
+        if (pairs.Count == 0) return;
+        const int maxW = 232;
+        // flow the pairs into rows no wider than maxW
+        var spots = new List<(int X, int Y)>();
+        int x = 2, y = 2, rowH = 0, w = 0;
+        foreach (var (plain, _) in pairs)
+        {
+            int pw = plain.Width * 2 + 2;
+            if (x + pw + 2 > maxW) { x = 2; y += rowH + 3; rowH = 0; }
+            spots.Add((x, y));
+            x += pw + 6;
+            w = Math.Max(w, x - 4);
+            rowH = Math.Max(rowH, plain.Height);
+        }
+        int h = y + rowH + 2;
+        var all = new Canvas(w, 3 * h);
+        foreach (var (ground, i) in new[] { ('s', 0), ('d', 1), ('n', 2) })
+        {
+            var c = new Canvas(w, h);
+            c.Fill(Pens.C(ground));
+            for (int k = 0; k < pairs.Count; k++)
+            {
+                c.Blit(pairs[k].Plain, spots[k].X, spots[k].Y);
+                c.Blit(pairs[k].Focus, spots[k].X + pairs[k].Plain.Width + 2, spots[k].Y);
+            }
+            Png.Write(Path.Combine(dir, $"focus_{Pens.Palette.NameOf(Pens.C(ground))}_x8.png"), c.Scale(8));
+            all.Copy(c, 0, i * h);
+        }
+        Png.Write(Path.Combine(dir, "focus_pairs_x4.png"), all.Scale(4));
+    }
+
     public static void Font(string dir, BitmapFont font)
     {
         Directory.CreateDirectory(dir);

@@ -48,6 +48,63 @@ public static class UiArt
         return c;
     }
 
+    /// <summary>
+    /// How far each opaque pixel lies inside its shape: 0 on the outline, 1 just within it, and so on
+    /// (4-neighbour steps to the nearest empty pixel or the frame's edge, less one); -1 where empty.
+    /// </summary>
+    internal static int[,] Depths(Canvas shape)
+    {
+        int w = shape.Width, h = shape.Height;
+        var d = new int[w, h];
+        var queue = new Queue<(int X, int Y)>();
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                d[x, y] = int.MaxValue;
+                if (shape.Get(x, y).IsTransparent) { d[x, y] = -1; continue; }
+                if (x == 0 || y == 0 || x == w - 1 || y == h - 1 || shape.Get(x - 1, y).IsTransparent || shape.Get(x + 1, y).IsTransparent
+                    || shape.Get(x, y - 1).IsTransparent || shape.Get(x, y + 1).IsTransparent)
+                {
+                    d[x, y] = 0;
+                    queue.Enqueue((x, y));
+                }
+            }
+        while (queue.Count > 0)
+        {
+            var (x, y) = queue.Dequeue();
+            foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
+                if (nx >= 0 && ny >= 0 && nx < w && ny < h && d[nx, ny] == int.MaxValue)
+                {
+                    d[nx, ny] = d[x, y] + 1;
+                    queue.Enqueue((nx, ny));
+                }
+        }
+        return d;
+    }
+
+    /// <summary>
+    /// The keyboard-focus look of a button, made from its plain art so both share one silhouette: the ink
+    /// outline stays, the next two rings become a bright rim (white over yellow where lit from the top-left,
+    /// yellow over gold below and right), a ring of the button's own dark tone frames the face, and the
+    /// face is recoloured a tone lighter (<paramref name="from"/> to <paramref name="to"/>, char pairs).
+    /// </summary>
+    internal static Canvas FocusRim(Canvas plain, char frame, string from, string to)
+    {
+        var c = Swap(plain, from, to);
+        var d = Depths(plain);
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                int k = d[x, y];
+                if (k < 1 || k > 3) continue;
+                if (k == 3) { c.Set(x, y, C(frame)); continue; }
+                // lit when the outside is as near straight up or straight left as the ring is deep
+                bool lit = Enumerable.Range(1, k + 1).Any(i => plain.Get(x, y - i).IsTransparent || plain.Get(x - i, y).IsTransparent);
+                c.Set(x, y, C(k == 1 ? (lit ? 'w' : 'y') : (lit ? 'y' : 'G')));
+            }
+        return c;
+    }
+
     static Canvas Pad(int size, Canvas art)
     {
         var c = new Canvas(size, size);
@@ -291,7 +348,7 @@ public static class UiArt
         """;
 
     /// <summary>A plank button: light top lip, wood face, bark underside; stretchable in the middle.</summary>
-    static Canvas Button(bool focus)
+    static Canvas Button()
     {
         const int w = 48, h = 16;
         var c = new Canvas(w, h);
@@ -302,20 +359,24 @@ public static class UiArt
                 if (corner) continue;
                 char ch;
                 if (x == 0 || x == w - 1 || y == 0 || y == h - 1) ch = 'k';
-                else if (focus && (x == 1 || x == w - 2 || y == 1 || y == h - 2)) ch = y >= h - 3 ? 'G' : 'y';
-                else if (y == 1 || (y == 2 && focus)) ch = 'd';
-                else if (y == h - 2 || (y == h - 3 && focus)) ch = 'O';
+                else if (y == 1) ch = 'd';
+                else if (y == h - 2) ch = 'O';
                 else if (y == h - 3) ch = 'B';
-                else if (x == 1 || (x == 2 && focus)) ch = 'a';
-                else if (x == w - 2 || (x == w - 3 && focus)) ch = 'B';
+                else if (x == 1) ch = 'a';
+                else if (x == w - 2) ch = 'B';
                 else ch = 'W';
                 c.Set(x, y, C(ch));
             }
         // grain lines, kept away from the ends so the middle can be stretched
         for (int x = 8; x < 20; x++) c.Set(x, 6, C('a'));
         for (int x = 27; x < 40; x++) c.Set(x, 10, C('B'));
-        // rivets at both ends
-        foreach (int x in new[] { 4, w - 5 })
+        return c;
+    }
+
+    /// <summary>Brass rivets at both ends of a plank, added after any recolouring so they stay brass.</summary>
+    static Canvas Rivets(Canvas c)
+    {
+        foreach (int x in new[] { 4, c.Width - 5 })
         {
             c.Set(x, 5, C('y'));
             c.Set(x, 6, C('G'));
@@ -324,6 +385,9 @@ public static class UiArt
         }
         return c;
     }
+
+    /// <summary>Focused plank: bright rim, bark frame, a tan face whose grain turns to wood.</summary>
+    static Canvas ButtonFocus() => FocusRim(Button(), 'B', "Wa", "aW");
 
     public static void AddTo(AsepriteSheet sheet)
     {
@@ -341,8 +405,8 @@ public static class UiArt
         sheet.AddFrame("ui_icon_clock", Grid(IconClock));
         sheet.AddFrame("ui_icon_score", Grid(IconScore));
         sheet.AddFrame("ui_panel", Grid(Panel));
-        sheet.AddFrame("ui_button", Button(focus: false));
-        sheet.AddFrame("ui_button_focus", Button(focus: true));
+        sheet.AddFrame("ui_button", Rivets(Button()));
+        sheet.AddFrame("ui_button_focus", Rivets(ButtonFocus()));
         // stretchable middles for 9-slice drawing
         sheet.SetNineSlice("ui_panel", 8, 8, 8, 8);
         sheet.SetNineSlice("ui_button", 8, 4, 32, 8);
