@@ -172,7 +172,7 @@ public static class Checks
         try { palette.Check(font.Image, $"font {font.Name}"); }
         catch (InvalidOperationException e) { problems.Add(e.Message); }
         var have = new HashSet<string>(font.Glyphs.Select(g => g.Char));
-        var want = Enumerable.Range(32, 95).Select(c => ((char)c).ToString()).Append("×").Append("©");
+        var want = Enumerable.Range(32, 95).Select(c => ((char)c).ToString()).Concat(FontArt.Extras);
         foreach (var c in want)
             if (!have.Contains(c)) problems.Add($"font {font.Name}: no glyph for '{c}'");
         foreach (var g in font.Glyphs)

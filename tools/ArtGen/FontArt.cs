@@ -114,10 +114,18 @@ public static class FontArt
         ["~"] = ".....|.....|.#...|#.#.#|...#.",
         ["×"] = ".....|#...#|.#.#.|..#..|.#.#.|#...#",
         ["©"] = "..###..|.#...#.|#.###.#|#.#...#|#.###.#|.#...#.|..###..",
+        // key-name arrows: 5x5 like '+', each a quarter turn of the others, barbs in the letters' 1-px stroke
+        ["←"] = ".....|..#..|.#...|#####|.#...|..#..",
+        ["→"] = ".....|..#..|...#.|#####|...#.|..#..",
+        ["↑"] = ".....|..#..|.###.|#.#.#|..#..|..#..",
+        ["↓"] = ".....|..#..|..#..|#.#.#|.###.|..#..",
     };
 
+    /// <summary>Printable ASCII, then the extra signs the game writes: the HUD's ×, ©, and arrows for key names.</summary>
+    public static readonly string[] Extras = { "×", "©", "←", "→", "↑", "↓" };
+
     public static IEnumerable<string> Charset() =>
-        Enumerable.Range(32, 95).Select(c => ((char)c).ToString()).Append("×").Append("©");
+        Enumerable.Range(32, 95).Select(c => ((char)c).ToString()).Concat(Extras);
 
     /// <summary>The glyph as a white mask, cropped to its inked rows; top = first inked row.</summary>
     static (Canvas Img, int Top) Mask(string ch, Rgba white)

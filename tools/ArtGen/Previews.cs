@@ -100,12 +100,25 @@ public static class Previews
             "the quick brown fox jumps over the lazy dog",
             "SCORE 00120  x3  TIME 1:26  (c) © ×  !?.,:;'\"",
             "#$%&*+-/<=>@[\\]^_`{|}~ Sprintlands",
+            "← A  → D  SPACE Z ↑ W  ↓ S  <>^v +",
         };
         int width = 8 + lines.Max(l => l.EnumerateRunes().Sum(r => font.Glyphs.FirstOrDefault(g => g.Char == r.ToString())?.Advance ?? 0));
         var text = new Canvas(Math.Max(300, width), lines.Length * font.LineHeight + 8);
         text.Fill(new Rgba(60, 90, 140));
         for (int i = 0; i < lines.Length; i++) font.Draw(text, lines[i], 4, 4 + i * font.LineHeight);
         Png.Write(Path.Combine(dir, $"font_{font.Name}_x4.png"), text.Scale(4));
+        // key names as the controls page writes them, close up, over sky and parchment
+        string[] keys = { "← A   → D", "SPACE Z ↑ W", "↓ S  ESC P" };
+        int kw = 8 + keys.Max(l => l.EnumerateRunes().Sum(r => font.Glyphs.FirstOrDefault(g => g.Char == r.ToString())?.Advance ?? 0));
+        var close = new Canvas(2 * kw, keys.Length * font.LineHeight + 8);
+        close.Fill(Pens.C('s'));
+        close.Rect(kw, 0, kw, close.Height, Pens.C('d'));
+        for (int i = 0; i < keys.Length; i++)
+        {
+            font.Draw(close, keys[i], 4, 4 + i * font.LineHeight);
+            font.Draw(close, keys[i], kw + 4, 4 + i * font.LineHeight);
+        }
+        Png.Write(Path.Combine(dir, $"font_{font.Name}_keys_x8.png"), close.Scale(8));
         var sheet = new Canvas(font.Image.Width, font.Image.Height);
         sheet.Fill(new Rgba(60, 90, 140));
         sheet.Blit(font.Image, 0, 0);
