@@ -42,11 +42,15 @@ public class TextFitTests
     }
 
     [Fact]
-    public void Arrows_missing_from_a_font_show_as_plain_signs()
+    public void The_font_draws_the_key_arrows_and_shows_unknown_characters_as_a_question_mark()
     {
-        Assert.False(Pixel.Has('←'));
-        Assert.Equal(Pixel.Get('<').Source, Pixel.Get('←').Source);
-        Assert.Equal(Pixel.Get('^').Source, Pixel.Get('↑').Source);
+        foreach (var c in "←→↑↓")
+        {
+            Assert.True(Pixel.Has(c));
+            Assert.NotEqual(Pixel.Get('?').Source, Pixel.Get(c).Source);
+        }
+        Assert.NotEqual(Pixel.Get('<').Source, Pixel.Get('←').Source);
+        Assert.False(Pixel.Has('☃'));
         Assert.Equal(Pixel.Get('?').Source, Pixel.Get('☃').Source);
     }
 
