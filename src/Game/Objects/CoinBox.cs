@@ -94,8 +94,9 @@ public class CoinBox : Behaviour
     // The menu's decoration: the box bumps and a coin rises, without counting anything.
     public void OpenBox()
     {
-        coinBoxAnim?.Play(boxAAnimName);
         StartRoutine("MoveCoin");
+        coinBoxAnim?.Play(boxAAnimName);
+        if (sndHitBox != null) SoundManager.Live?.RandomizeSfx(sndHitBox);
     }
 
     IEnumerator MoveCoin()
@@ -113,7 +114,9 @@ public class CoinBox : Behaviour
         yield return new WaitForSeconds(0.2f);
         coinEffect?.Spawn(coin.Transform.Position);
         coin.SetActive(false);
+        // The next payout of a repeat box rises from the box again.
         coin.Transform.Position = new Vector3(coinFirstPos, 0);
+        yield return null;
     }
 
     public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

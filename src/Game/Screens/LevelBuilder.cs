@@ -79,7 +79,9 @@ public static class LevelBuilder
     {
         var gm = MakeManager(ctx, props.GetInt("currentLevel", 0), props.GetInt("levelTime", 180), props.GetInt("levelCoin", 0),
                              props.GetBool("isLastLevel", false), player);
-        int coins = ctx.Roots.Count(r => r.CompareTag(Tags.Coin));
+        // Loose coins, and every payout a coin box holds (a box pays at least once).
+        int coins = ctx.Roots.Count(r => r.CompareTag(Tags.Coin))
+                  + ctx.Roots.Select(r => r.GetComponent<CoinBox>()).Where(b => b != null).Sum(b => Math.Max(1, b.repeatCount));
         if (!ctx.IsBossMode && gm.levelCoin > 0 && gm.levelCoin != coins)
             throw ctx.Error("map", $"levelCoin is {gm.levelCoin} but the level holds {coins} coins");
         return gm;

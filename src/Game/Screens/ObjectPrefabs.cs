@@ -13,6 +13,8 @@ public static class ObjectPrefabs
         Prefabs.Register("Coin", Coin);
         Prefabs.Register("SpringA", (ctx, o) => Spring(ctx, o, Tags.SpringA, "spring_a"));
         Prefabs.Register("SpringB", (ctx, o) => Spring(ctx, o, Tags.SpringB, "spring_b"));
+        Prefabs.Register("CoinBox", (ctx, o) => CoinBox(ctx, LevelBuilder.Center(ctx, o)));
+        Prefabs.Register("Brick", (ctx, o) => Brick(LevelBuilder.Center(ctx, o)));
         Prefabs.Register("Water", (ctx, o) => Zone(ctx, o, "Water", Tags.Water, Layers.Water));
         Prefabs.Register("CameraStop", (ctx, o) => Zone(ctx, o, "CameraStop", Tags.CameraStop, Layers.Zone));
     }
@@ -26,6 +28,7 @@ public static class ObjectPrefabs
         go.Transform.Position = new Vector3(at, 0);
         go.AddComponent<SpriteRenderer>().SortingOrder = 3;
         go.AddComponent<SpriteAnimator>().DefaultClip = "coin";
+        go.AddComponent<Coin>();
         var c = go.AddComponent<CircleCollider2D>();
         c.Radius = 0.35f;
         c.IsTrigger = true;
@@ -49,6 +52,78 @@ public static class ObjectPrefabs
         box.IsTrigger = true;
         var spring = go.AddComponent<ObjectA>();
         spring.springAnimName = clip;
+        return go;
+    }
+
+    // A "?" block one tile big: solid to everything, with a thin trigger under it that only a head
+    // coming up from below reaches.
+    public static GameObject CoinBox(BuildContext ctx, Vector2 at)
+    {
+        var go = new GameObject("CoinBox") { Layer = Layers.Block };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<SpriteRenderer>().SortingOrder = 2;
+        var anim = go.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = "box_idle";
+        var trigger = go.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(0.7f, 0.12f);
+        trigger.Offset = new Vector2(0, -0.53f);
+        var solid = new GameObject("Solid") { Tag = Tags.Tile, Layer = Layers.Block };
+        solid.Transform.SetParent(go.Transform, false);
+        solid.AddComponent<BoxCollider2D>();
+        var coin = new GameObject("BoxCoin");
+        coin.Transform.SetParent(go.Transform, false);
+        coin.AddComponent<SpriteRenderer>().SortingOrder = 1;
+        coin.AddComponent<SpriteAnimator>().DefaultClip = "box_coin";
+        coin.SetActive(false);
+        var box = go.AddComponent<CoinBox>();
+        box.coin = coin;
+        box.coinBoxAnim = anim;
+        box.boxAAnimName = "box_hit";
+        box.boxBAnimName = "box_repeat";
+        box.boxCAnimName = "box_empty";
+        box.sndHitBox = Assets.Sound("box");
+        box.sndHitTile = Assets.Sound("head_hit");
+        box.coinEffect = ctx.Effect("fx_coin");
+        return go;
+    }
+
+    // A brick: the solid part tagged "Brick", a head trigger under it, and four pieces parked apart from it
+    // (the brick itself is switched off 0.3 s after it breaks; the pieces fly on).
+    public static GameObject Brick(Vector2 at)
+    {
+        var go = new GameObject("Brick") { Layer = Layers.Block };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<SpriteRenderer>().Sprite = Assets.Sprite("brick");
+        go.GetComponent<SpriteRenderer>().SortingOrder = 2;
+        var trigger = go.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(0.7f, 0.12f);
+        trigger.Offset = new Vector2(0, -0.53f);
+        var solid = new GameObject("Solid") { Tag = Tags.Brick, Layer = Layers.Block };
+        solid.Transform.SetParent(go.Transform, false);
+        solid.AddComponent<BoxCollider2D>();
+        var brick = go.AddComponent<ObjectB>();
+        solid.AddComponent<ObjectB2>().objectB = go;
+        brick.collisionObj = solid;
+        brick.boxColl = trigger;
+        brick.snd_brick = Assets.Sound("break");
+        var speeds = new[] { new Vector2(-3, 9), new Vector2(3, 9), new Vector2(-2, 6), new Vector2(2, 6) };
+        for (int i = 0; i < 4; i++)
+        {
+            var piece = new GameObject("BrickPiece");
+            piece.SetActive(false);
+            piece.Transform.Position = new Vector3(at.X + (i % 2 == 0 ? -0.25f : 0.25f), at.Y + (i < 2 ? 0.25f : -0.25f), 0);
+            piece.AddComponent<SpriteRenderer>().Sprite = Assets.Sprite("brick_piece");
+            piece.GetComponent<SpriteRenderer>().SortingOrder = 9;
+            piece.AddComponent<Rigidbody2D>().GravityScale = 3;
+            var bo = piece.AddComponent<BrickObject>();
+            bo.xSpeed = speeds[i].X;
+            bo.ySpeed = speeds[i].Y;
+            brick.brickObj[i] = piece;
+        }
         return go;
     }
 

@@ -55,6 +55,7 @@ public abstract class RaycastController : Behaviour
         verticalRaySpacing = w / (verticalRayCount - 1);
     }
 
+    // Trigger volumes are for contacts, not for standing on: the rays pass through them.
     protected static RaycastHit2D Cast(Vector2 origin, Vector2 dir, float length, int mask)
-        => Physics2D.Raycast(origin, dir, length, mask);
+        => Scene.Current.Physics.Raycast(origin, dir, length, mask, hitTriggers: false);
 }

@@ -69,7 +69,10 @@ public sealed class PhysicsWorld
 
     // ---- queries ----
 
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask) =>
+        Raycast(origin, direction, distance, layerMask, QueriesHitTriggers);
+
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, bool hitTriggers)
     {
         var best = new RaycastHit2D();
         Vector2 d = Collider2D.SafeNormalize(direction);
@@ -83,7 +86,7 @@ public sealed class PhysicsWorld
         {
             var c = scratch[i];
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            if (c.IsTrigger && !QueriesHitTriggers) continue;
+            if (c.IsTrigger && !hitTriggers) continue;
             if (!c.Raycast(origin, d, distance, out float dist, out Vector2 n)) continue;
             if (dist > distance) continue;
             if (dist < bestDist || (dist == bestDist && c.id < best.Collider.id))

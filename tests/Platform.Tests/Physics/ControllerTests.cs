@@ -71,6 +71,18 @@ public class ControllerTests
     }
 
     [Fact]
+    public void Trigger_volumes_never_stop_the_body()
+    {
+        var (t, c) = Body(new Vector2(0, 0.5f), Vector2.One);
+        Solid(t, new Vector2(-10, -1), new Vector2(10, 0));
+        var zone = Solid(t, new Vector2(1, 0), new Vector2(2, 3));
+        zone.GetComponent<BoxCollider2D>().IsTrigger = true;
+        c.Move(new Vector2(3, 0), Vector2.Zero);
+        Assert.False(c.collisions.right);
+        Assert.Equal(3, c.Transform.Position.X, 4);
+    }
+
+    [Fact]
     public void A_one_way_platform_never_blocks_sideways()
     {
         var (t, c) = Body(new Vector2(0, 0.5f), Vector2.One);
