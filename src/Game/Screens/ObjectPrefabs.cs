@@ -15,7 +15,14 @@ public static class ObjectPrefabs
         Prefabs.Register("SpringB", (ctx, o) => Spring(ctx, o, Tags.SpringB, "spring_b"));
         Prefabs.Register("CoinBox", (ctx, o) => CoinBox(ctx, LevelBuilder.Center(ctx, o)));
         Prefabs.Register("Brick", (ctx, o) => Brick(LevelBuilder.Center(ctx, o)));
-        Prefabs.Register("Water", (ctx, o) => Zone(ctx, o, "Water", Tags.Water, Layers.Water));
+        Prefabs.Register("Water", Water);
+        Prefabs.Register("Deadly", (ctx, o) =>
+        {
+            var go = Zone(ctx, o, "Deadly", GameObject.Untagged, Layers.Zone);
+            go.AddComponent<ObjectC>();
+            return go;
+        });
+        Prefabs.Register("HiddenBlock", (ctx, o) => HiddenBlock(LevelBuilder.Center(ctx, o)));
         Prefabs.Register("CameraStop", (ctx, o) => Zone(ctx, o, "CameraStop", Tags.CameraStop, Layers.Zone));
     }
 
@@ -124,6 +131,44 @@ public static class ObjectPrefabs
             bo.ySpeed = speeds[i].Y;
             brick.brickObj[i] = piece;
         }
+        return go;
+    }
+
+    // A water volume: the object sits on the surface (where splashes show) and its trigger fills the rectangle.
+    static GameObject Water(BuildContext ctx, MapObject o)
+    {
+        var go = Zone(ctx, o, "Water", Tags.Water, Layers.Water);
+        var box = go.GetComponent<BoxCollider2D>();
+        var p = go.Transform.Position;
+        go.Transform.Position = new Vector3(p.X, p.Y + box.Size.Y / 2, 0);
+        box.Offset = new Vector2(0, -box.Size.Y / 2);
+        var surface = go.AddComponent<WaterCollider>();
+        surface.snd_water = Assets.Sound("splash");
+        surface.waterEffect = ctx.Effect("fx_splash", "splash");
+        return go;
+    }
+
+    // A block that shows itself only when the player jumps into it from below.
+    public static GameObject HiddenBlock(Vector2 at)
+    {
+        var go = new GameObject("HiddenBlock") { Layer = Layers.Block };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(at, 0);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Assets.Sprite("box_empty 0");
+        r.SortingOrder = 2;
+        r.Enabled = false;
+        var trigger = go.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(0.7f, 0.12f);
+        trigger.Offset = new Vector2(0, -0.53f);
+        var solid = new GameObject("Solid") { Tag = Tags.Tile, Layer = Layers.Block };
+        solid.Transform.SetParent(go.Transform, false);
+        var box = solid.AddComponent<BoxCollider2D>();
+        box.Enabled = false;
+        var block = go.AddComponent<ObjectF>();
+        block.boxColl = box;
+        block.render = r;
         return go;
     }
 
