@@ -18,6 +18,22 @@ public sealed class BuildContext
     public readonly Dictionary<string, Effect> Effects = new();
     public readonly List<GameObject> Roots = new();
     public bool IsBossMode;
+    // Properties a prefab read for itself (by object id and name); they set no field afterwards.
+    public readonly HashSet<(int, string)> Consumed = new();
+
+    // A tile of the level's tilesets by its "name" property, as a sprite (null when no tileset has it).
+    public Sprite NamedTile(string name)
+    {
+        if (Map == null) return null;
+        foreach (var set in Map.Tilesets)
+            foreach (var (id, tile) in set.Tiles)
+                if (tile.Properties.GetString("name", "") == name)
+                {
+                    var (x, y, w, h) = set.SourceRect(id);
+                    return new Sprite($"{set.Name}:{id}", LevelBuilder.TextureName(set.ImagePath), x, y, w, h, new System.Numerics.Vector2(0, h), 16);
+                }
+        return null;
+    }
 
     public MapLoadException Error(string where, string what) => new(File, where, what);
 

@@ -270,6 +270,7 @@ public static class LevelBuilder
         if (!ctx.ById.TryGetValue(o.Id, out var go)) return;
         foreach (var p in o.Properties)
         {
+            if (ctx.Consumed.Contains((o.Id, p.Name))) continue;
             string error;
             if (p.Type == PropertyType.Object)
             {
