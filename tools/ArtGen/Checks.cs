@@ -54,6 +54,42 @@ public static class Checks
             if (spec.Once != null && tag == null) yield return $"{sheetName}/{name}: should be a clip";
             else if (spec.Once != null && tag.Once != spec.Once)
                 yield return $"{sheetName}/{name}: should {(spec.Once == true ? "play once" : "loop")}";
+            var pivot = sheet.Pivots.FirstOrDefault(p => p.Slice == name) ?? sheet.Pivots.FirstOrDefault(p => p.Slice == "pivot");
+            int pivotX = pivot?.X ?? spec.W / 2;
+            for (int i = 0; i < frames.Count; i++)
+            {
+                string what = $"{sheetName}/{name} {i}";
+                if (spec.Figure)
+                    foreach (var problem in Figure(what, frames[i], pivotX).Take(1)) yield return problem;
+                if (spec.Standing && Enumerable.Range(0, frames[i].Width).All(x => frames[i].Get(x, frames[i].Height - 1).IsTransparent))
+                    yield return $"{what}: nothing stands on the bottom row";
+            }
+        }
+    }
+
+    /// <summary>Edge pixels that are not ink, or a silhouette whose middle strays more than a pixel from the pivot.</summary>
+    public static IEnumerable<string> Figure(string what, Canvas img, int pivotX)
+    {
+        var ink = Pens.C('k');
+        int bare = 0, left = int.MaxValue, right = -1;
+        (int X, int Y) first = (0, 0);
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                if (img.Get(x, y).IsTransparent) continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                // Get returns transparency outside the canvas, so the frame's border counts as an edge
+                bool edge = img.Get(x - 1, y).IsTransparent || img.Get(x + 1, y).IsTransparent
+                    || img.Get(x, y - 1).IsTransparent || img.Get(x, y + 1).IsTransparent;
+                if (edge && img.Get(x, y) != ink && bare++ == 0) first = (x, y);
+            }
+        if (bare > 0) yield return $"{what}: {bare} px of its silhouette's edge are not ink, the first at {first}";
+        if (right >= 0)
+        {
+            double middle = (left + right + 1) / 2.0;
+            if (Math.Abs(middle - pivotX) > 1)
+                yield return $"{what}: spans x {left}..{right}, its middle {middle} is off the pivot x {pivotX}";
         }
     }
 

@@ -29,6 +29,8 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
     ("items", Sheets.Items(), Sheets.ItemNames),
     ("ui", Sheets.Ui(), Sheets.UiNames),
     ("objects", Sheets.Objects(), Sheets.ObjectNames),
+    ("enemies", Sheets.Enemies(), Sheets.EnemyNames),
+    ("enemies_air", Sheets.EnemiesAir(), Sheets.EnemyAirNames),
 };
 
 problems.AddRange(Checks.UniqueNames(sheets.Select(s => (s.Name, s.Sheet))));

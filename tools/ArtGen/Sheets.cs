@@ -37,8 +37,18 @@ public static class Sheets
         "box_idle", "box_hit", "box_repeat", "box_empty", "brick", "brick_piece", "box_coin",
     };
 
-    /// <summary>What a clip or sprite must look like to the code: frame size, frame count range, and (for clips) whether it plays once.</summary>
-    public sealed record Spec(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null);
+    public static readonly string[] EnemyNames = { "Enemy1" };
+
+    // the chaser's body is shown at scale 6, so it has a sheet of its own
+    public static readonly string[] EnemyAirNames = { "EnemyA1", "EnemyA3" };
+
+    /// <summary>
+    /// What a clip or sprite must look like to the code: frame size, frame count range, and (for clips) whether
+    /// it plays once. A figure is a character the code flips about its pivot: inked all round its silhouette and
+    /// centred on the pivot across, so a mirrored frame stays over its collider. A standing figure's feet are
+    /// on the frame's bottom row in every frame, where the code puts the ground.
+    /// </summary>
+    public sealed record Spec(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null, bool Figure = false, bool Standing = false);
 
     static readonly string[] RoundButtons =
     {
@@ -76,6 +86,9 @@ public static class Sheets
         ["ui_logo"] = new(156, 34),
         ["ui_star"] = new(10, 10),
         ["ui_trophy"] = new(16, 16),
+        ["Enemy1"] = new(16, 16, 4, 4, false, Figure: true, Standing: true),
+        ["EnemyA1"] = new(16, 16, 3, 4, false, Figure: true),
+        ["EnemyA3"] = new(16, 16, 2, 2, false, Figure: true),
     }
     .Concat(RoundButtons.SelectMany(b => new[] { b, b + "_focus" }).Select(b => KeyValuePair.Create(b, new Spec(24, 24))))
     .Concat(Enumerable.Range(1, 8).Select(i => KeyValuePair.Create($"ui_world{i}", new Spec(48, 32))))
@@ -92,6 +105,21 @@ public static class Sheets
     {
         var s = new AsepriteSheet { PixelsPerUnit = 16 };
         ObjectArt.AddTo(s);
+        return s;
+    }
+
+    public static AsepriteSheet Enemies()
+    {
+        var s = new AsepriteSheet { PixelsPerUnit = 16 };
+        EnemyArt.AddWalkersTo(s);
+        return s;
+    }
+
+    public static AsepriteSheet EnemiesAir()
+    {
+        // shown at scale 6: a 16-px frame is one tile
+        var s = new AsepriteSheet { PixelsPerUnit = 96 };
+        EnemyArt.AddFlyersTo(s);
         return s;
     }
 
