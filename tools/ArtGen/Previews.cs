@@ -339,3 +339,99 @@ public static class MenuPreview
         Png.Write(Path.Combine(dir, "menu_clear_x4.png"), k.Scale(4));
     }
 }
+
+/// <summary>
+/// Enemies at their in-game size beside the hero, over the meadow's own backgrounds and ground tiles when
+/// those exist: walking both ways, stomped upside down, flying over sky and hills, stunned. Also written in
+/// grey, since an enemy that only differs from the scenery by hue gets lost.
+/// </summary>
+public static class EnemyPreview
+{
+    static Canvas Frame(AsepriteSheet s, string name) =>
+        (s.Frames.FirstOrDefault(x => x.Name == name) ?? throw new KeyNotFoundException(name)).Image;
+
+    static Canvas Backdrop(string root)
+    {
+        var c = new Canvas(320, 180);
+        c.Fill(Pens.C('s'));
+        foreach (var layer in new[] { "bg_meadow_far", "bg_meadow_near" })
+        {
+            string path = Path.Combine(root, "assets", "sprites", layer + ".png");
+            if (File.Exists(path)) c.Blit(Png.Read(path), 0, 0);
+        }
+        // ground: grass over dirt from the meadow tileset, or two plain bands without it
+        string tsj = Path.Combine(root, "assets", "tilesets", "meadow.tsj"), png = Path.Combine(root, "assets", "tilesets", "meadow.png");
+        Canvas grass = null, dirt = null;
+        if (File.Exists(tsj) && File.Exists(png))
+        {
+            var tiles = Png.Read(png);
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(tsj));
+            int columns = doc.RootElement.GetProperty("columns").GetInt32();
+            Canvas Tile(string name)
+            {
+                foreach (var t in doc.RootElement.GetProperty("tiles").EnumerateArray())
+                    if (t.TryGetProperty("properties", out var props) && props.EnumerateArray().Any(p => p.GetProperty("value").ToString() == name))
+                    {
+                        int id = t.GetProperty("id").GetInt32();
+                        return tiles.Crop(id % columns * 16, id / columns * 16, 16, 16);
+                    }
+                return null;
+            }
+            grass = Tile("grass_top_a");
+            dirt = Tile("dirt_a");
+        }
+        for (int x = 0; x < 320; x += 16)
+        {
+            if (grass != null) c.Copy(grass, x, 144); else c.Rect(x, 144, 16, 16, Pens.C('g'));
+            if (dirt != null) c.Copy(dirt, x, 160); else c.Rect(x, 160, 16, 20, Pens.C('O'));
+            if (dirt != null) c.Copy(dirt, x, 176);
+        }
+        return c;
+    }
+
+    static Canvas Grey(Canvas c)
+    {
+        var g = new Canvas(c.Width, c.Height);
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                var p = c.Get(x, y);
+                byte l = (byte)Math.Round(0.299 * p.R + 0.587 * p.G + 0.114 * p.B);
+                g.Set(x, y, new Rgba(l, l, l));
+            }
+        return g;
+    }
+
+    public static void Write(string dir, string root, AsepriteSheet player, AsepriteSheet ground, AsepriteSheet air)
+    {
+        var c = Backdrop(root);
+        const int feet = 128;   // a 16-px frame standing on the grass
+        // walking in from the right toward the hero, then one turned round, one stomped under a bouncing hero
+        c.Blit(Frame(player, "player_run 2"), 20, feet);
+        for (int i = 0; i < 4; i++) c.Blit(Frame(ground, $"Enemy1 {i}"), 56 + i * 20, feet);
+        c.Blit(Frame(ground, "Enemy1 1").FlipX(), 140, feet);
+        c.Blit(Frame(player, "player_jump_up 0"), 166, feet - 22);
+        c.Blit(Frame(ground, "Enemy1 0").FlipY(), 168, feet);
+        c.Blit(Frame(player, "player_stop 0"), 196, feet);
+        c.Blit(Frame(ground, "Enemy1 2"), 214, feet);
+        c.Blit(Frame(player, "player_boost_run 2"), 240, feet);
+        c.Blit(Frame(ground, "Enemy1 3").FlipX(), 258, feet);
+        c.Blit(Frame(player, "player2_stop0"), 290, feet);
+        // flying: the clip against open sky, against the hills, turned round, and stunned, falling
+        for (int i = 0; i < 4; i++) c.Blit(Frame(air, $"EnemyA1 {i}"), 56 + i * 20, 30);
+        for (int i = 0; i < 4; i++) c.Blit(Frame(air, $"EnemyA1 {i}"), 56 + i * 20, 96);
+        c.Blit(Frame(air, "EnemyA1 1").FlipX(), 150, 60);
+        c.Blit(Frame(air, "EnemyA3 0"), 186, 70);
+        c.Blit(Frame(air, "EnemyA3 1"), 206, 84);
+        c.Blit(Frame(air, "EnemyA1 0"), 214, 108);
+        c.Blit(Frame(player, "player_jump_up 1"), 250, 100);
+        c.Blit(Frame(air, "EnemyA1 2").FlipX(), 270, 90);
+
+        Png.Write(Path.Combine(dir, "enemies_scene_x4.png"), c.Scale(4));
+        Png.Write(Path.Combine(dir, "enemies_scene_grey_x4.png"), Grey(c).Scale(4));
+        Png.Write(Path.Combine(dir, "enemies_scene_ground_x8.png"), c.Crop(14, 96, 300, 52).Scale(8));
+        Png.Write(Path.Combine(dir, "enemies_scene_air_x8.png"), c.Crop(50, 24, 250, 104).Scale(8));
+        Png.Write(Path.Combine(dir, "enemies_closeup_x8.png"), c.Crop(136, 84, 144, 62).Scale(8));
+    }
+
+}
