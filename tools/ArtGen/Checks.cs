@@ -20,7 +20,7 @@ public static class Checks
             if (!covered.Contains(i)) names.Add(sheet.Frames[i].Name);
         foreach (var r in required)
             if (!names.Contains(r)) problems.Add($"{sheetName}: missing clip or sprite '{r}'");
-        problems.AddRange(Specs(sheetName, sheet));
+        problems.AddRange(Wanted(sheetName, sheet));
         problems.AddRange(FocusPairs(sheetName, sheet));
         problems.AddRange(PivotsInside(sheetName, sheet));
         foreach (var (name, border) in Sheets.NineSlices)
@@ -40,28 +40,28 @@ public static class Checks
     }
 
     /// <summary>Sizes, frame counts and play-once flags against the table the game's layout and timing rely on.</summary>
-    static IEnumerable<string> Specs(string sheetName, AsepriteSheet sheet)
+    static IEnumerable<string> Wanted(string sheetName, AsepriteSheet sheet)
     {
-        foreach (var (name, spec) in Sheets.Specs)
+        foreach (var (name, want) in Sheets.Wanted)
         {
             var frames = ClipFrames(sheet, name);
             if (frames == null) continue;
-            if (frames.Count < spec.MinFrames || frames.Count > spec.MaxFrames)
-                yield return $"{sheetName}/{name}: {frames.Count} frames, wanted {spec.MinFrames}..{spec.MaxFrames}";
-            foreach (var f in frames.Where(f => f.Width != spec.W || f.Height != spec.H).Take(1))
-                yield return $"{sheetName}/{name}: a frame is {f.Width}x{f.Height}, wanted {spec.W}x{spec.H}";
+            if (frames.Count < want.MinFrames || frames.Count > want.MaxFrames)
+                yield return $"{sheetName}/{name}: {frames.Count} frames, wanted {want.MinFrames}..{want.MaxFrames}";
+            foreach (var f in frames.Where(f => f.Width != want.W || f.Height != want.H).Take(1))
+                yield return $"{sheetName}/{name}: a frame is {f.Width}x{f.Height}, wanted {want.W}x{want.H}";
             var tag = sheet.Tags.FirstOrDefault(t => t.Name == name);
-            if (spec.Once != null && tag == null) yield return $"{sheetName}/{name}: should be a clip";
-            else if (spec.Once != null && tag.Once != spec.Once)
-                yield return $"{sheetName}/{name}: should {(spec.Once == true ? "play once" : "loop")}";
+            if (want.Once != null && tag == null) yield return $"{sheetName}/{name}: should be a clip";
+            else if (want.Once != null && tag.Once != want.Once)
+                yield return $"{sheetName}/{name}: should {(want.Once == true ? "play once" : "loop")}";
             var pivot = sheet.Pivots.FirstOrDefault(p => p.Slice == name) ?? sheet.Pivots.FirstOrDefault(p => p.Slice == "pivot");
-            int pivotX = pivot?.X ?? spec.W / 2;
+            int pivotX = pivot?.X ?? want.W / 2;
             for (int i = 0; i < frames.Count; i++)
             {
                 string what = $"{sheetName}/{name} {i}";
-                if (spec.Figure)
+                if (want.Figure)
                     foreach (var problem in Figure(what, frames[i], pivotX).Take(1)) yield return problem;
-                if (spec.Standing && Enumerable.Range(0, frames[i].Width).All(x => frames[i].Get(x, frames[i].Height - 1).IsTransparent))
+                if (want.Standing && Enumerable.Range(0, frames[i].Width).All(x => frames[i].Get(x, frames[i].Height - 1).IsTransparent))
                     yield return $"{what}: nothing stands on the bottom row";
             }
         }

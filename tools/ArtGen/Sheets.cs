@@ -48,7 +48,7 @@ public static class Sheets
     /// centred on the pivot across, so a mirrored frame stays over its collider. A standing figure's feet are
     /// on the frame's bottom row in every frame, where the code puts the ground.
     /// </summary>
-    public sealed record Spec(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null, bool Figure = false, bool Standing = false);
+    public sealed record Wants(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null, bool Figure = false, bool Standing = false);
 
     static readonly string[] RoundButtons =
     {
@@ -60,7 +60,7 @@ public static class Sheets
     /// Sizes and timings the game relies on: spring and box clips swap on one renderer, buttons are laid out
     /// at their sprite size x4, level buttons swap pictures in place, and effects play once and end.
     /// </summary>
-    public static readonly Dictionary<string, Spec> Specs = new Dictionary<string, Spec>
+    public static readonly Dictionary<string, Wants> Wanted = new Dictionary<string, Wants>
     {
         ["spring_a_idle"] = new(16, 16, 1, 1, false),
         ["spring_a"] = new(16, 24, 4, 5, true),
@@ -90,8 +90,8 @@ public static class Sheets
         ["EnemyA1"] = new(16, 16, 3, 4, false, Figure: true),
         ["EnemyA3"] = new(16, 16, 2, 2, false, Figure: true),
     }
-    .Concat(RoundButtons.SelectMany(b => new[] { b, b + "_focus" }).Select(b => KeyValuePair.Create(b, new Spec(24, 24))))
-    .Concat(Enumerable.Range(1, 8).Select(i => KeyValuePair.Create($"ui_world{i}", new Spec(48, 32))))
+    .Concat(RoundButtons.SelectMany(b => new[] { b, b + "_focus" }).Select(b => KeyValuePair.Create(b, new Wants(24, 24))))
+    .Concat(Enumerable.Range(1, 8).Select(i => KeyValuePair.Create($"ui_world{i}", new Wants(48, 32))))
     .ToDictionary(p => p.Key, p => p.Value);
 
     /// <summary>Panels the UI stretches with a uniform border (art pixels), so their middle and edges must be flat.</summary>
