@@ -23,6 +23,8 @@ public static class ObjectPrefabs
             return go;
         });
         Prefabs.Register("Platform", MovingPlatform);
+        Prefabs.Register("HidingRow", HidingRow);
+        Prefabs.Register("Spikes", Spikes);
         Prefabs.Register("HiddenBlock", (ctx, o) => HiddenBlock(LevelBuilder.Center(ctx, o)));
         Prefabs.Register("CameraStop", (ctx, o) => Zone(ctx, o, "CameraStop", Tags.CameraStop, Layers.Zone));
     }
@@ -173,6 +175,58 @@ public static class ObjectPrefabs
         map.SortingOrder = 1;
         for (int x = 0; x < columns; x++)
             map.Cells[x] = ctx.NamedTile(columns == 1 ? "plank_middle" : x == 0 ? "plank_left" : x == columns - 1 ? "plank_right" : "plank_middle");
+        return go;
+    }
+
+    // A row of 1 to 6 blocks (a rectangle whose width in tiles is the count) that crumble when touched.
+    static GameObject HidingRow(BuildContext ctx, MapObject o)
+    {
+        var where = $"object {o.Id} '{o.Name}'";
+        if (o.IsPoint || o.Width <= 0 || o.Height <= 0) throw ctx.Error(where, "a HidingRow must be a rectangle");
+        var b = ctx.Map.Coords.ObjectBounds(o);
+        int count = (int)MathF.Round(b.Width);
+        if (count < 1 || count > 6) throw ctx.Error(where, $"a HidingRow is 1 to 6 tiles wide, not {b.Width}");
+        var go = new GameObject("HidingRow") { Layer = Layers.Zone };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(b.X + b.Width / 2, b.Y + b.Height / 2, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(b.Width, b.Height);
+        box.IsTrigger = true;
+        var row = go.AddComponent<ObjectH>();
+        row.objCount = count;
+        row.sndHide = Assets.Sound("break");
+        for (int i = 0; i < count; i++)
+        {
+            string kind = count == 1 ? "Object_Row1" : i == 0 ? "Object_Row2" : i == count - 1 ? "Object_Row4" : "Object_Row3";
+            var block = new GameObject("Block" + i);
+            block.Transform.SetParent(go.Transform, false);
+            block.Transform.LocalPosition = new Vector3(i - (count - 1) / 2f, 0, 0);
+            var r = block.AddComponent<SpriteRenderer>();
+            r.Sprite = Assets.Sprite(kind);
+            r.SortingOrder = 2;
+            row.objectAnim[i] = block.AddComponent<SpriteAnimator>();
+        }
+        return go;
+    }
+
+    // Floor spikes along a rectangle: deadly to the touch, drawn a tile at a time.
+    static GameObject Spikes(BuildContext ctx, MapObject o)
+    {
+        var where = $"object {o.Id} '{o.Name}'";
+        if (o.IsPoint || o.Width <= 0 || o.Height <= 0) throw ctx.Error(where, "Spikes must be a rectangle");
+        var b = ctx.Map.Coords.ObjectBounds(o);
+        var go = Zone(new Aabb(new Vector2(b.X + 0.1f, b.Y), new Vector2(b.Right - 0.1f, b.Y + 0.45f)), "Spikes", GameObject.Untagged, Layers.Zone);
+        go.AddComponent<ObjectC>();
+        int columns = Math.Max(1, (int)MathF.Round(b.Width));
+        var tiles = new GameObject("SpikeTiles");
+        tiles.Transform.SetParent(go.Transform, false);
+        tiles.Transform.Position = new Vector3(b.X, b.Y, 0);
+        var map = tiles.AddComponent<TilemapRenderer>();
+        map.Columns = columns;
+        map.Rows = 1;
+        map.Cells = Enumerable.Repeat(Assets.Sprite("spikes"), columns).ToArray();
+        map.Flips = new byte[columns];
+        map.SortingOrder = 2;
         return go;
     }
 

@@ -74,4 +74,34 @@ public class MapPrefabTests : IDisposable
         Assert.Equal(3, scene.Objects.Select(o => o.GetComponent<CoinBox>()).First(b => b != null).repeatCount);
         Assert.Equal(4, GameManager.coin);
     }
+
+    [Fact]
+    public void A_hiding_row_is_as_many_blocks_as_it_is_wide_and_crumbles_when_touched()
+    {
+        // Three blocks just above the player's head at the start (x 3..6, y 3..4).
+        var row = "{\"id\":60,\"name\":\"\",\"type\":\"HidingRow\",\"x\":48,\"y\":160,\"width\":48,\"height\":16}";
+        var scene = Build(row);
+        var h = scene.Objects.Select(o => o.GetComponent<ObjectH>()).First(x => x != null);
+        Assert.Equal(3, h.objCount);
+        Assert.Equal(new[] { "Object_Row2", "Object_Row3", "Object_Row4" },
+            h.objectAnim.Take(3).Select(a => a.GetComponent<SpriteRenderer>().Sprite.Name).ToArray());
+        for (int i = 0; i < 70; i++) Screens.Frame(1f / 60f);
+        ControlRouter.Apply(Screens.Active, new ControlFrame { JumpDown = true });
+        for (int i = 0; i < 120; i++) Screens.Frame(1f / 60f);
+        Assert.False(h.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Spikes_kill_the_player_who_runs_into_them()
+    {
+        var spikes = "{\"id\":61,\"name\":\"\",\"type\":\"Spikes\",\"x\":112,\"y\":176,\"width\":32,\"height\":16}";
+        var scene = Build(spikes);
+        var player = scene.FindWithTag(Tags.Player).GetComponent<Player>();
+        for (int i = 0; i < 180; i++)
+        {
+            ControlRouter.Apply(Screens.Active, new ControlFrame { Axis = 1 });
+            Screens.Frame(1f / 60f);
+        }
+        Assert.True(player.isDead);
+    }
 }
