@@ -12,8 +12,11 @@ public static class Checks
         {
             try { palette.Check(f.Image, $"{sheetName}/{f.Name}"); }
             catch (InvalidOperationException e) { problems.Add(e.Message); }
-            if (f.Image.IsEmpty()) problems.Add($"{sheetName}/{f.Name}: frame is blank");
         }
+        // a frame may be blank only as the last frame of a clip that is meant to end empty
+        var mayBeBlank = sheet.Tags.Where(t => Sheets.Wanted.TryGetValue(t.Name, out var w) && w.EndsEmpty).Select(t => t.To).ToHashSet();
+        for (int i = 0; i < sheet.Frames.Count; i++)
+            if (sheet.Frames[i].Image.IsEmpty() && !mayBeBlank.Contains(i)) problems.Add($"{sheetName}/{sheet.Frames[i].Name}: frame is blank");
         var names = new HashSet<string>(sheet.Tags.Select(t => t.Name));
         var covered = new HashSet<int>(sheet.Tags.SelectMany(t => Enumerable.Range(t.From, Math.Max(0, t.To - t.From + 1))));
         for (int i = 0; i < sheet.Frames.Count; i++)
@@ -22,6 +25,7 @@ public static class Checks
             if (!names.Contains(r)) problems.Add($"{sheetName}: missing clip or sprite '{r}'");
         problems.AddRange(Wanted(sheetName, sheet));
         problems.AddRange(FocusPairs(sheetName, sheet));
+        problems.AddRange(RowJoins(sheetName, sheet));
         problems.AddRange(PivotsInside(sheetName, sheet));
         foreach (var (name, border) in Sheets.NineSlices)
             if (Single(sheet, name) is { } img) problems.AddRange(Stretchable($"{sheetName}/{name}", img, border));
@@ -63,7 +67,49 @@ public static class Checks
                     foreach (var problem in Figure(what, frames[i], pivotX).Take(1)) yield return problem;
                 if (want.Standing && Enumerable.Range(0, frames[i].Width).All(x => frames[i].Get(x, frames[i].Height - 1).IsTransparent))
                     yield return $"{what}: nothing stands on the bottom row";
+                if (want.EndsEmpty && (i == frames.Count - 1) != frames[i].IsEmpty())
+                    yield return i == frames.Count - 1 ? $"{what}: the last frame should be empty" : $"{what}: only the last frame may be empty";
             }
+            if (want.StartsAs != null && Single(sheet, want.StartsAs) is var start && !SamePixels(start, frames[0]))
+                yield return $"{sheetName}/{name}: its first frame is not {want.StartsAs}";
+        }
+    }
+
+    static bool SamePixels(Canvas a, Canvas b)
+    {
+        if (a == null || b == null || a.Width != b.Width || a.Height != b.Height) return false;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+                if (a.Get(x, y) != b.Get(x, y)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Blocks the game lays side by side: across each seam the two facing columns carry no ink between the top
+    /// and bottom rows (no line splits the row), and each outer end is inked from top to bottom.
+    /// </summary>
+    static IEnumerable<string> RowJoins(string sheetName, AsepriteSheet sheet)
+    {
+        var ink = Pens.C('k');
+        foreach (var (leftName, rightName) in Sheets.RowSeams)
+        {
+            Canvas left = Single(sheet, leftName), right = Single(sheet, rightName);
+            if (left == null || right == null) continue;
+            int h = left.Height;
+            for (int y = 1; y < h - 1; y++)
+                if (left.Get(left.Width - 1, y) == ink || right.Get(0, y) == ink)
+                { yield return $"{sheetName}: {leftName} and {rightName} meet with ink between them at row {y}"; break; }
+            for (int y = 0; y < h; y++)
+                if (left.Get(left.Width - 1, y).IsTransparent != right.Get(0, y).IsTransparent)
+                { yield return $"{sheetName}: {leftName} and {rightName} have different heights at the seam (row {y})"; break; }
+        }
+        foreach (var (name, leftEnd, rightEnd) in Sheets.RowEnds)
+        {
+            var img = Single(sheet, name);
+            if (img == null) continue;
+            foreach (var (x, end) in new[] { (0, leftEnd), (img.Width - 1, rightEnd) })
+                if (end && Enumerable.Range(1, img.Height - 2).Any(y => img.Get(x, y) != ink))
+                    yield return $"{sheetName}/{name}: its outer end at x {x} is not inked";
         }
     }
 

@@ -35,6 +35,19 @@ public static class Sheets
     {
         "spring_a_idle", "spring_a", "spring_b_idle", "spring_b",
         "box_idle", "box_hit", "box_repeat", "box_empty", "brick", "brick_piece", "box_coin",
+        "Object_Hide", "Object_Hide2", "Object_Hide3", "Object_Hide4",
+        "Object_Row1", "Object_Row2", "Object_Row3", "Object_Row4", "spikes",
+    };
+
+    /// <summary>Hiding-row blocks that stand side by side (left, right), and which ends of each carry the outline.</summary>
+    public static readonly (string Left, string Right)[] RowSeams =
+    {
+        ("Object_Row2", "Object_Row3"), ("Object_Row3", "Object_Row3"), ("Object_Row3", "Object_Row4"), ("Object_Row2", "Object_Row4"),
+    };
+
+    public static readonly (string Name, bool LeftEnd, bool RightEnd)[] RowEnds =
+    {
+        ("Object_Row1", true, true), ("Object_Row2", true, false), ("Object_Row4", false, true),
     };
 
     public static readonly string[] EnemyNames = { "Enemy1" };
@@ -46,9 +59,11 @@ public static class Sheets
     /// What a clip or sprite must look like to the code: frame size, frame count range, and (for clips) whether
     /// it plays once. A figure is a character the code flips about its pivot: inked all round its silhouette and
     /// centred on the pivot across, so a mirrored frame stays over its collider. A standing figure's feet are
-    /// on the frame's bottom row in every frame, where the code puts the ground.
+    /// on the frame's bottom row in every frame, where the code puts the ground. A clip that ends empty leaves
+    /// nothing behind on its last frame (and only there); one that starts as a sprite swaps in for it unseen.
     /// </summary>
-    public sealed record Wants(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null, bool Figure = false, bool Standing = false);
+    public sealed record Wants(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null, bool Figure = false, bool Standing = false,
+        bool EndsEmpty = false, string StartsAs = null);
 
     static readonly string[] RoundButtons =
     {
@@ -73,6 +88,15 @@ public static class Sheets
         ["brick"] = new(16, 16),
         ["brick_piece"] = new(8, 8),
         ["box_coin"] = new(16, 16, 4, 4, false),
+        ["Object_Hide"] = new(16, 16, 5, 6, true, EndsEmpty: true, StartsAs: "Object_Row1"),
+        ["Object_Hide2"] = new(16, 16, 5, 6, true, EndsEmpty: true, StartsAs: "Object_Row2"),
+        ["Object_Hide3"] = new(16, 16, 5, 6, true, EndsEmpty: true, StartsAs: "Object_Row3"),
+        ["Object_Hide4"] = new(16, 16, 5, 6, true, EndsEmpty: true, StartsAs: "Object_Row4"),
+        ["Object_Row1"] = new(16, 16),
+        ["Object_Row2"] = new(16, 16),
+        ["Object_Row3"] = new(16, 16),
+        ["Object_Row4"] = new(16, 16),
+        ["spikes"] = new(16, 16, Standing: true),
         ["fx_confetti"] = new(32, 32, 6, 8, true),
         ["fx_dust"] = new(24, 10, 4, 4, true),
         ["ui_table"] = new(48, 48),
@@ -105,6 +129,7 @@ public static class Sheets
     {
         var s = new AsepriteSheet { PixelsPerUnit = 16 };
         ObjectArt.AddTo(s);
+        RowArt.AddTo(s);
         return s;
     }
 
