@@ -53,6 +53,48 @@ public static class Previews
     }
 
     /// <summary>
+    /// Hiding rows of 1 to 6 blocks as the game assembles them, over sky and on a grass strip; below, a row of
+    /// four through each frame of its clips (left, middle, middle, right), and a run of spikes. Written at x8.
+    /// </summary>
+    public static void Rows(string dir, AsepriteSheet sheet)
+    {
+        Canvas Single(string n) => sheet.Frames.FirstOrDefault(f => f.Name == n)?.Image;
+        List<Canvas> Clip(string n)
+        {
+            var t = sheet.Tags.FirstOrDefault(t => t.Name == n);
+            return t == null ? null : Enumerable.Range(t.From, t.To - t.From + 1).Select(i => sheet.Frames[i].Image).ToList();
+        }
+        if (Single("Object_Row1") == null || Clip("Object_Hide2") == null) return;
+        string Kind(int i, int n) => n == 1 ? "1" : i == 0 ? "2" : i == n - 1 ? "4" : "3";
+        int frames = Clip("Object_Hide2").Count;
+        var c = new Canvas(2 + 15 * 16 + 8, 2 + 20 * (3 + frames) + 16 + 8);
+        c.Fill(Back);
+        // intact rows of every length, laid end to end with a gap
+        int x = 2, y = 2;
+        for (int n = 1; n <= 6; n++)
+        {
+            for (int i = 0; i < n; i++) c.Blit(Single("Object_Row" + Kind(i, n)), x + i * 16, y);
+            x += n * 16 + 4;
+            if (n == 3) { x = 2; y += 20; }
+        }
+        // a row of four crumbling, one line per frame, beside a lone block
+        y += 20;
+        for (int f = 0; f < frames; f++)
+        {
+            for (int i = 0; i < 4; i++) c.Blit(Clip("Object_Hide" + (i == 0 ? "2" : i == 3 ? "4" : "3"))[f], 2 + i * 16, y);
+            var lone = Clip("Object_Hide");
+            if (f < lone.Count) c.Blit(lone[f], 2 + 5 * 16, y);
+            y += 20;
+        }
+        // spikes in a run of five on the ground line
+        var spikes = Single("spikes");
+        if (spikes != null)
+            for (int i = 0; i < 5; i++) c.Blit(spikes, 2 + i * 16, y);
+        c.Rect(0, y + 16, c.Width, c.Height - y - 16, Pens.C('g'));
+        Png.Write(Path.Combine(dir, "rows_x8.png"), c.Scale(8));
+    }
+
+    /// <summary>
     /// Every button beside its focus twin, over sky, parchment and the dark pause panel: focus must read
     /// at a glance on each of them. One picture per backdrop at x8, and all three together at x4.
     /// </summary>

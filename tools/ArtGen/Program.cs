@@ -40,6 +40,7 @@ foreach (var (name, sheet, required) in sheets)
     problems.AddRange(found);
     if (preview != null) Previews.Sheet(preview, name, sheet);
     if (preview != null) Previews.FocusPairs(preview, sheet);
+    if (preview != null) Previews.Rows(preview, sheet);
     string png = Path.Combine(root, "assets", "sprites", name + ".png");
     string json = Path.Combine(root, "assets", "sprites", name + ".json");
     if (found.Count == 0)
