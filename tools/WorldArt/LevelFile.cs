@@ -13,7 +13,11 @@ public sealed class LevelFile
 
     public sealed record MapObject(string Class, string Name, double X, double Y, double W = 0, double H = 0)
     {
-        public bool IsPoint => W == 0 && H == 0;
+        public bool IsPoint => W == 0 && H == 0 && Polyline == null;
+        // custom properties; an "object" property's value is the index of the object it refers to in Objects
+        public (string Name, string Type, object Value)[] Props { get; init; }
+        // a polyline's points, pixels from (X, Y)
+        public (double X, double Y)[] Polyline { get; init; }
     }
 
     public int Number { get; init; }
@@ -38,7 +42,14 @@ public sealed class LevelFile
 
     private double PxY(double worldY) => (_l.Height - worldY) * Tile;
 
-    public int CoinCount => Objects.Count(o => o.Class == "Coin");
+    // the moving planks: speed (tiles a second) and the pause at each end of the route
+    public double PlatformSpeed { get; init; } = 2;
+    public double PlatformWait { get; init; } = 0.6;
+    public const int RepeatCount = 3;
+
+    /// <summary>Every coin the level holds: the loose ones and each coin-box payout.</summary>
+    public int CoinCount => Objects.Count(o => o.Class == "Coin") + Objects.Where(o => o.Class == "CoinBox")
+        .Sum(o => o.Props?.FirstOrDefault(p => p.Name == "repeatCount").Value as int? ?? 1);
 
     /// <summary>Objects in pixels (y down), as Tiled stores them.</summary>
     public void CollectObjects()
@@ -52,6 +63,26 @@ public sealed class LevelFile
             Objects.Add(new(ch == 'A' ? "SpringA" : "SpringB", "", (col + 0.5) * Tile, PxY(row)));
         foreach (var (c0, c1, top, bottom) in WaterPools())
             Objects.Add(new("Water", "", c0 * Tile, PxY(top + 1) + WaterCrest, (c1 - c0 + 1) * Tile, (top + 1 - bottom) * Tile - WaterCrest));
+        foreach (var (col, row, ch) in _l.Cells().Where(c => c.Ch == 'E'))
+            Objects.Add(new("Enemy", "", (col + 0.5) * Tile, PxY(row)));
+        foreach (var (col, row, ch) in _l.Cells().Where(c => c.Ch is 'C' or 'M' or 'X' or 'H'))
+            Objects.Add(new(ch switch { 'X' => "Brick", 'H' => "HiddenBlock", _ => "CoinBox" }, "", col * Tile, PxY(row + 1), Tile, Tile)
+            {
+                Props = ch == 'M' ? new (string, string, object)[] { ("isRepeat", "bool", true), ("repeatCount", "int", RepeatCount) } : null,
+            });
+        foreach (var (c0, c1, row) in Runs('^'))
+            Objects.Add(new("Spikes", "", c0 * Tile, PxY(row + 1), (c1 - c0 + 1) * Tile, Tile));
+        foreach (var (c0, c1, row) in Runs('Z'))
+            Objects.Add(new("HidingRow", "", c0 * Tile, PxY(row + 1), (c1 - c0 + 1) * Tile, Tile));
+        Platforms();
+        // a pit open to the bottom of the map kills at its floor
+        for (int col = 0; col < _l.Width; col++)
+        {
+            if (_l.Ground(col, 0) || (col > 0 && !_l.Ground(col - 1, 0))) continue;
+            int end = col;
+            while (end + 1 < _l.Width && !_l.Ground(end + 1, 0)) end++;
+            Objects.Add(new("Deadly", "", col * Tile, PxY(1), (end - col + 1) * Tile, Tile));
+        }
         if (Objects.Count(o => o.Class == "Player") != 1) throw new InvalidOperationException("a level needs exactly one 'P'");
 
         // The game sizes and places the boxes from the markers; here they only need a height.
@@ -61,6 +92,39 @@ public sealed class LevelFile
         // view never shows past the walls at either end.
         Objects.Add(new("", "startLine", 2 * Tile, PxY(3)));
         Objects.Add(new("", "endLine", (_l.Width - 2) * Tile, PxY(3)));
+    }
+
+    /// <summary>Horizontal runs of one character: first and last column, row.</summary>
+    private IEnumerable<(int C0, int C1, int Row)> Runs(char ch)
+    {
+        for (int row = 0; row < _l.Height; row++)
+            for (int col = 0; col < _l.Width; col++)
+            {
+                if (_l.At(col, row) != ch || _l.At(col - 1, row) == ch) continue;
+                int end = col;
+                while (_l.At(end + 1, row) == ch) end++;
+                yield return (col, end, row);
+            }
+    }
+
+    // Each run of '_' is a plank, half a tile thick with its top on the top of the row; its route runs from
+    // its centre to the '>' in the same row (the nearest one to its right).
+    private void Platforms()
+    {
+        foreach (var (c0, c1, row) in Runs('_'))
+        {
+            int to = c1 + 1;
+            while (to < _l.Width && _l.At(to, row) != '>') to++;
+            if (to >= _l.Width) throw new InvalidOperationException($"the plank at ({c0}, {row}) has no '>' to its right for its route's end");
+            double cx = (c0 + c1 + 1) / 2.0 * Tile, cy = PxY(row + 0.75);
+            double ex = (to + 0.5) * Tile;
+            Objects.Add(new("", "route" + (Objects.Count(o => o.Polyline != null) + 1), cx, cy) { Polyline = new[] { (0.0, 0.0), (ex - cx, 0.0) } });
+            int route = Objects.Count - 1;
+            Objects.Add(new("Platform", "", c0 * Tile, PxY(row + 1), (c1 - c0 + 1) * Tile, Tile / 2)
+            {
+                Props = new (string, string, object)[] { ("route", "object", route), ("speed", "float", PlatformSpeed), ("waitTime", "float", PlatformWait) },
+            });
+        }
     }
 
     /// <summary>Rectangles of connected water cells: columns, top row, bottom row.</summary>
@@ -118,6 +182,21 @@ public sealed class LevelFile
                 j.WriteNumber("id", id++);
                 j.WriteString("name", o.Name);
                 if (o.IsPoint) j.WriteBoolean("point", true);
+                if (o.Polyline != null)
+                {
+                    j.WriteStartArray("polyline");
+                    foreach (var (px, py) in o.Polyline)
+                    {
+                        j.WriteStartObject();
+                        j.WriteNumber("x", px);
+                        j.WriteNumber("y", py);
+                        j.WriteEndObject();
+                    }
+                    j.WriteEndArray();
+                }
+                // object references are written as ids, which follow the order of Objects
+                if (o.Props != null)
+                    Properties(j, o.Props.Select(p => p.Type == "object" ? (p.Name, p.Type, (object)((int)p.Value + 1)) : p).ToArray());
                 j.WriteNumber("rotation", 0);
                 j.WriteString("type", o.Class);
                 j.WriteBoolean("visible", true);

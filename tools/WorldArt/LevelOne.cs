@@ -10,7 +10,7 @@ public static class LevelOne
 {
     public const int Height = 14;
 
-    private static string[] Rows(params string[] low)
+    internal static string[] Rows(params string[] low)
     {
         // only the rows that hold something are written; the rest above is air (or wall)
         var rows = new string[Height];
@@ -21,7 +21,7 @@ public static class LevelOne
         return rows;
     }
 
-    private static string[] Walled(string wall, params string[] low)
+    internal static string[] Walled(string wall, params string[] low)
     {
         var rows = Rows(low);
         for (int i = 0; i < Height - low.Length; i++)

@@ -5,7 +5,8 @@ namespace Sprintlands.WorldArt;
 
 /// <summary>
 /// A written level drawn as the game would show it: backgrounds behind the camera's band, the tile
-/// layers, coins and the hero from their sheets, and the springs (no art yet) as small stand-ins.
+/// layers, coins, boxes, bricks, spikes, hiding rows, planks, walkers and the hero from their sheets, and
+/// the springs, hidden blocks, deadly zones and plank routes as small stand-ins.
 /// </summary>
 public static class LevelPreview
 {
@@ -26,6 +27,8 @@ public static class LevelPreview
             }
         var items = Sheet(sprites, "items");
         var hero = Sheet(sprites, "player");
+        var objects = Sheet(sprites, "objects");
+        var enemies = Sheet(sprites, "enemies");
         foreach (var o in file.Objects)
         {
             int x = (int)Math.Round(o.X), y = (int)Math.Round(o.Y);
@@ -34,6 +37,31 @@ public static class LevelPreview
                 case "Coin": Draw(img, items, "coin 0", x - 8, y - 8); break;
                 case "Player": Draw(img, hero, "player_stop 0", x - 8, y - 16); break;
                 case "SpringA" or "SpringB": Spring(img, x, y, o.Class == "SpringB"); break;
+                case "CoinBox": Draw(img, objects, "box_idle 0", x, y); break;
+                case "Brick": Draw(img, objects, "brick", x, y); break;
+                case "HiddenBlock": Outline(img, x, y, 16, 16, new Rgba(255, 255, 255)); break;
+                case "Enemy": Draw(img, enemies, "Enemy1 0", x - 8, y - 16); break;
+                case "Spikes":
+                    for (int i = 0; i < o.W / 16; i++) Draw(img, objects, "spikes", x + i * 16, y);
+                    break;
+                case "HidingRow":
+                    for (int i = 0, n = (int)(o.W / 16); i < n; i++)
+                        Draw(img, objects, n == 1 ? "Object_Row1" : i == 0 ? "Object_Row2" : i == n - 1 ? "Object_Row4" : "Object_Row3", x + i * 16, y);
+                    break;
+                case "Platform":
+                    for (int i = 0, n = (int)(o.W / 16); i < n; i++)
+                    {
+                        int id = tiles.IdOf(n == 1 ? "plank_middle" : i == 0 ? "plank_left" : i == n - 1 ? "plank_right" : "plank_middle");
+                        img.Blit(sheet, (id % 8) * 16, (id / 8) * 16, 16, 16, x + i * 16, y);
+                    }
+                    break;
+                case "Deadly": Outline(img, x, y, (int)o.W, (int)o.H, new Rgba(230, 40, 40)); break;
+                case "" when o.Polyline != null:
+                    for (int i = 1; i < o.Polyline.Length; i++)
+                        for (double t = 0; t <= 1; t += 0.02)
+                            img.Set((int)(x + o.Polyline[i - 1].X + t * (o.Polyline[i].X - o.Polyline[i - 1].X)),
+                                    (int)(y + o.Polyline[i - 1].Y + t * (o.Polyline[i].Y - o.Polyline[i - 1].Y)), new Rgba(255, 255, 255));
+                    break;
             }
         }
         return img;
@@ -55,6 +83,13 @@ public static class LevelPreview
     {
         var (fx, fy, fw, fh) = sheet.Frames[frame];
         dst.Blit(sheet.Image, fx, fy, fw, fh, x, y);
+    }
+
+    // stand-ins for what has no art of its own in a still picture: hidden blocks, deadly zones
+    private static void Outline(Canvas img, int x, int y, int w, int h, Rgba c)
+    {
+        for (int i = 0; i < w; i += 2) { img.Set(x + i, y, c); img.Set(x + i, y + h - 1, c); }
+        for (int i = 0; i < h; i += 2) { img.Set(x, y + i, c); img.Set(x + w - 1, y + i, c); }
     }
 
     // a plain coil on a plate, foot on the ground line; only so the preview shows where they stand

@@ -2,8 +2,8 @@ using Sprintlands.ArtKit;
 using Sprintlands.WorldArt;
 
 // WorldArt <repo root> [--preview DIR]
-// Writes the meadow tileset, the two meadow backgrounds, the test ground map and level 1. With --preview
-// it also writes enlarged previews, composed scenes and views of level 1 into DIR (keep that outside the repo).
+// Writes the meadow tileset, the two meadow backgrounds, the test ground map and levels 1 and 2. With --preview
+// it also writes enlarged previews, composed scenes and views of the levels into DIR (keep that outside the repo).
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: WorldArt <repo root> [--preview DIR]");
@@ -42,6 +42,13 @@ var oneFile = new LevelFile(one, oneTiles) { Number = 1 };
 oneFile.Write(Path.Combine(root, "assets", "levels", "1.tmj"), "../tilesets/meadow.tsj");
 Console.WriteLine($"level 1: {one.Width} x {one.Height} tiles, {oneFile.CoinCount} coins");
 
+var two = LevelTwo.Build();
+var twoTiles = new LevelTiler(two, tiles);
+twoTiles.Build();
+var twoFile = new LevelFile(two, twoTiles) { Number = 2, LevelTime = 200 };
+twoFile.Write(Path.Combine(root, "assets", "levels", "2.tmj"), "../tilesets/meadow.tsj");
+Console.WriteLine($"level 2: {two.Width} x {two.Height} tiles, {twoFile.CoinCount} coins");
+
 Console.WriteLine($"meadow tileset: {tiles.Writer.Count} tiles");
 foreach (var (name, id, kind) in tiles.Table) Console.WriteLine($"  {id,3}  {name,-28} {kind}");
 
@@ -64,6 +71,12 @@ if (preview != null)
     Png.Write(Path.Combine(preview, "level1_strips_x2.png"), LevelPreview.Strips(overview, 4).Scale(2));
     for (int cam = 10; cam < one.Width; cam += 20)
         Png.Write(Path.Combine(preview, $"level1_at{cam:000}_x4.png"), LevelPreview.Screen(oneMap, far, near, cam, oneFile.ScrollSpeed).Scale(4));
+    var twoMap = LevelPreview.Map(two, twoTiles, twoFile, tiles, Path.Combine(root, "assets", "sprites"));
+    var twoView = LevelPreview.Overview(twoMap, far, near);
+    Png.Write(Path.Combine(preview, "level2_x1.png"), twoView);
+    Png.Write(Path.Combine(preview, "level2_strips_x2.png"), LevelPreview.Strips(twoView, 4).Scale(2));
+    for (int cam = 10; cam < two.Width; cam += 20)
+        Png.Write(Path.Combine(preview, $"level2_at{cam:000}_x4.png"), LevelPreview.Screen(twoMap, far, near, cam, twoFile.ScrollSpeed).Scale(4));
     Console.WriteLine($"previews in {preview}");
 }
 return 0;

@@ -4,7 +4,10 @@ namespace Sprintlands.WorldArt;
 /// A level drawn in text: sections of equal height laid side by side, the top line being the top row.
 /// Terrain: '#' ground, '/' '\' 1:1 slopes, 'r' 'R' 1:2 up (low, high half), 'F' 'f' 1:2 down (high, low
 /// half), 'S' stone block, '=' plank, '-' grass ledge (both one-way), '~' water surface, 'w' water body.
-/// Objects: 'o' coin (at the cell's centre), 'P' player, 'A' / 'B' springs (feet at the cell's bottom).
+/// Objects: 'o' coin (at the cell's centre), 'P' player, 'A' / 'B' springs and 'E' enemy (feet at the cell's
+/// bottom), 'C' coin box, 'M' repeat coin box, 'X' brick, 'H' hidden block, '^' floor spikes, 'Z' hiding-row
+/// block (a run is one row), '_' a moving plank at its start (a run of cells) and '>' the centre of that
+/// plank at the far end of its route, in the same row.
 /// Each section carries one decoration line: a letter per column, set on that column's top ground, stone
 /// or ledge (see <see cref="DecorNames"/>; 'T' is a two-tile tree).
 /// </summary>
@@ -19,7 +22,7 @@ public sealed class TextLevel
     };
 
     private const string Terrain = "#/\\rRFfS=-~w";
-    private const string Things = "oPAB";
+    private const string Things = "oPABECMXH^Z_>";
 
     public int Width { get; }
     public int Height { get; }
