@@ -11,6 +11,7 @@ public static class EnemyPrefabs
     {
         Prefabs.Register("Enemy", (ctx, o) => Walker(Feet(ctx, o)));
         Prefabs.Register("EnemyA", (ctx, o) => Chaser(LevelBuilder.Center(ctx, o)));
+        Prefabs.Register("EnemyB", (ctx, o) => Walking(Feet(ctx, o)));
     }
 
     static Vector2 Feet(BuildContext ctx, MapObject o)
@@ -38,6 +39,51 @@ public static class EnemyPrefabs
         var e = go.AddComponent<Enemy>();
         e.boxColl = solid;
         e.rigid = body;
+        return go;
+    }
+
+    // The common walker: the body with its probes stays unmirrored; only its picture turns to face the way it walks.
+    public static GameObject Walking(Vector2 feet)
+    {
+        var go = new GameObject("EnemyB") { Tag = Tags.EnemyB, Layer = Layers.Enemy };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(feet.X, feet.Y + 0.5f, 0);
+        var art = new GameObject("Sprite");
+        art.Transform.SetParent(go.Transform, false);
+        art.AddComponent<SpriteRenderer>().SortingOrder = 4;
+        art.AddComponent<SpriteAnimator>().DefaultClip = "Enemy1";
+        var trigger = go.AddComponent<BoxCollider2D>();
+        trigger.Size = new Vector2(0.8f, 0.8f);
+        trigger.IsTrigger = true;
+        var solid = go.AddComponent<CircleCollider2D>();
+        solid.Radius = 0.45f;
+        solid.Offset = new Vector2(0, 0.05f);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.GravityScale = 3;
+        var w = go.AddComponent<EnemyB>();
+        w.rigid = body;
+        w.circleColl = solid;
+        w.speed = 1.5f;
+        w.isAutoTurn = true;
+        w.tileMask = Layers.TileMask;
+        w.enemyMask = 1 << Layers.Enemy;
+        w.jumpMask = Layers.TileMask;
+        w.normalAnimName = w.jumpAnimName = w.directionChangeAnimName = w.bulletAnimName = "Enemy1";
+        Transform P(string name, float x, float y)
+        {
+            var m = new GameObject(name);
+            m.Transform.SetParent(go.Transform, false);
+            m.Transform.LocalPosition = new Vector3(x, y, 0);
+            return m.Transform;
+        }
+        (w.lineA1, w.lineA2) = (P("lineA1", -0.3f, 0), P("lineA2", -0.52f, 0));
+        (w.lineB1, w.lineB2) = (P("lineB1", 0.3f, 0), P("lineB2", 0.52f, 0));
+        (w.lineC1, w.lineC2) = (P("lineC1", -0.5f, 0), P("lineC2", -0.8f, 0));
+        (w.lineD1, w.lineD2) = (P("lineD1", 0.5f, 0), P("lineD2", 0.8f, 0));
+        (w.lineJumpA1, w.lineJumpA2) = (P("lineJumpA1", -0.2f, -0.4f), P("lineJumpA2", -0.2f, -0.62f));
+        (w.lineJumpB1, w.lineJumpB2) = (P("lineJumpB1", 0.2f, -0.4f), P("lineJumpB2", 0.2f, -0.62f));
+        (w.lineDownA1, w.lineDownA2) = (P("lineDownA1", -0.5f, -0.4f), P("lineDownA2", -0.5f, -0.75f));
+        (w.lineDownB1, w.lineDownB2) = (P("lineDownB1", 0.5f, -0.4f), P("lineDownB2", 0.5f, -0.75f));
         return go;
     }
 
