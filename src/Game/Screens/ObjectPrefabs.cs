@@ -75,13 +75,8 @@ public static class ObjectPrefabs
         go.AddComponent<SpriteRenderer>().SortingOrder = 2;
         var anim = go.AddComponent<SpriteAnimator>();
         anim.DefaultClip = "box_idle";
-        var trigger = go.AddComponent<BoxCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.7f, 0.12f);
-        trigger.Offset = new Vector2(0, -0.53f);
-        var solid = new GameObject("Solid") { Tag = Tags.Tile, Layer = Layers.Block };
-        solid.Transform.SetParent(go.Transform, false);
-        solid.AddComponent<BoxCollider2D>();
+        HeadTrigger(go);
+        Solid(go, Tags.Tile);
         var coin = new GameObject("BoxCoin");
         coin.Transform.SetParent(go.Transform, false);
         coin.AddComponent<SpriteRenderer>().SortingOrder = 1;
@@ -99,6 +94,25 @@ public static class ObjectPrefabs
         return go;
     }
 
+    // Blocks are hit from below: a thin trigger under the block that only a head coming up reaches.
+    static BoxCollider2D HeadTrigger(GameObject block)
+    {
+        var trigger = block.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(0.7f, 0.12f);
+        trigger.Offset = new Vector2(0, -0.53f);
+        return trigger;
+    }
+
+    // The one-tile solid part of a block, on its own object so it can be switched off alone.
+    static GameObject Solid(GameObject block, string tag)
+    {
+        var solid = new GameObject("Solid") { Tag = tag, Layer = Layers.Block };
+        solid.Transform.SetParent(block.Transform, false);
+        solid.AddComponent<BoxCollider2D>();
+        return solid;
+    }
+
     // A brick: the solid part tagged "Brick", a head trigger under it, and four pieces parked apart from it
     // (the brick itself is switched off 0.3 s after it breaks; the pieces fly on).
     public static GameObject Brick(Vector2 at)
@@ -108,13 +122,8 @@ public static class ObjectPrefabs
         go.Transform.Position = new Vector3(at, 0);
         go.AddComponent<SpriteRenderer>().Sprite = Assets.Sprite("brick");
         go.GetComponent<SpriteRenderer>().SortingOrder = 2;
-        var trigger = go.AddComponent<BoxCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.7f, 0.12f);
-        trigger.Offset = new Vector2(0, -0.53f);
-        var solid = new GameObject("Solid") { Tag = Tags.Brick, Layer = Layers.Block };
-        solid.Transform.SetParent(go.Transform, false);
-        solid.AddComponent<BoxCollider2D>();
+        var trigger = HeadTrigger(go);
+        var solid = Solid(go, Tags.Brick);
         var brick = go.AddComponent<ObjectB>();
         solid.AddComponent<ObjectB2>().objectB = go;
         brick.collisionObj = solid;
@@ -254,13 +263,8 @@ public static class ObjectPrefabs
         r.Sprite = Assets.Sprite("box_empty 0");
         r.SortingOrder = 2;
         r.Enabled = false;
-        var trigger = go.AddComponent<BoxCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.7f, 0.12f);
-        trigger.Offset = new Vector2(0, -0.53f);
-        var solid = new GameObject("Solid") { Tag = Tags.Tile, Layer = Layers.Block };
-        solid.Transform.SetParent(go.Transform, false);
-        var box = solid.AddComponent<BoxCollider2D>();
+        HeadTrigger(go);
+        var box = Solid(go, Tags.Tile).GetComponent<BoxCollider2D>();
         box.Enabled = false;
         var block = go.AddComponent<ObjectF>();
         block.boxColl = box;
