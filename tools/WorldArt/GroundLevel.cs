@@ -210,7 +210,7 @@ public sealed class GroundLevel
             j.WriteEndObject();
             j.WriteEndArray();
             j.WriteNumber("opacity", 1);
-            Properties(j, ("collision", "string", "solid"));
+            TiledJson.Properties(j, ("collision", "string", "solid"));
             j.WriteString("type", "objectgroup");
             j.WriteBoolean("visible", true);
             j.WriteNumber("x", 0);
@@ -246,7 +246,7 @@ public sealed class GroundLevel
             j.WriteNumber("nextlayerid", 6);
             j.WriteNumber("nextobjectid", 3);
             j.WriteString("orientation", "orthogonal");
-            Properties(j,
+            TiledJson.Properties(j,
                 ("background", "string", "meadow"),
                 ("currentLevel", "int", 0),
                 ("isBossMode", "bool", false),
@@ -282,33 +282,13 @@ public sealed class GroundLevel
         j.WriteNumber("id", id);
         j.WriteString("name", name);
         j.WriteNumber("opacity", 1);
-        if (collision != null) Properties(j, ("collision", "string", collision));
+        if (collision != null) TiledJson.Properties(j, ("collision", "string", collision));
         j.WriteString("type", "tilelayer");
         j.WriteBoolean("visible", true);
         j.WriteNumber("width", Width);
         j.WriteNumber("x", 0);
         j.WriteNumber("y", 0);
         j.WriteEndObject();
-    }
-
-    private static void Properties(Utf8JsonWriter j, params (string Name, string Type, object Value)[] props)
-    {
-        j.WriteStartArray("properties");
-        foreach (var (n, t, v) in props)
-        {
-            j.WriteStartObject();
-            j.WriteString("name", n);
-            j.WriteString("type", t);
-            switch (v)
-            {
-                case bool b: j.WriteBoolean("value", b); break;
-                case int i: j.WriteNumber("value", i); break;
-                case double d: j.WriteNumber("value", d); break;
-                default: j.WriteString("value", v.ToString()); break;
-            }
-            j.WriteEndObject();
-        }
-        j.WriteEndArray();
     }
 
     /// <summary>The map drawn as the game would (decor, solid, one-way), for previews.</summary>

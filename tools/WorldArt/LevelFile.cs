@@ -196,7 +196,7 @@ public sealed class LevelFile
                 }
                 // object references are written as ids, which follow the order of Objects
                 if (o.Props != null)
-                    Properties(j, o.Props.Select(p => p.Type == "object" ? (p.Name, p.Type, (object)((int)p.Value + 1)) : p).ToArray());
+                    TiledJson.Properties(j, o.Props.Select(p => p.Type == "object" ? (p.Name, p.Type, (object)((int)p.Value + 1)) : p).ToArray());
                 j.WriteNumber("rotation", 0);
                 j.WriteString("type", o.Class);
                 j.WriteBoolean("visible", true);
@@ -217,7 +217,7 @@ public sealed class LevelFile
             j.WriteNumber("nextlayerid", 5);
             j.WriteNumber("nextobjectid", id);
             j.WriteString("orientation", "orthogonal");
-            Properties(j,
+            TiledJson.Properties(j,
                 ("background", "string", Background),
                 ("currentLevel", "int", Number),
                 ("isBossMode", "bool", false),
@@ -256,32 +256,12 @@ public sealed class LevelFile
         j.WriteNumber("id", id);
         j.WriteString("name", name);
         j.WriteNumber("opacity", 1);
-        Properties(j, property);
+        TiledJson.Properties(j, property);
         j.WriteString("type", "tilelayer");
         j.WriteBoolean("visible", true);
         j.WriteNumber("width", _l.Width);
         j.WriteNumber("x", 0);
         j.WriteNumber("y", 0);
         j.WriteEndObject();
-    }
-
-    private static void Properties(Utf8JsonWriter j, params (string Name, string Type, object Value)[] props)
-    {
-        j.WriteStartArray("properties");
-        foreach (var (n, t, v) in props)
-        {
-            j.WriteStartObject();
-            j.WriteString("name", n);
-            j.WriteString("type", t);
-            switch (v)
-            {
-                case bool b: j.WriteBoolean("value", b); break;
-                case int i: j.WriteNumber("value", i); break;
-                case double d: j.WriteNumber("value", d); break;
-                default: j.WriteString("value", v.ToString()); break;
-            }
-            j.WriteEndObject();
-        }
-        j.WriteEndArray();
     }
 }
