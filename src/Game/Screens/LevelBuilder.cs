@@ -265,6 +265,14 @@ public static class LevelBuilder
         return new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2);
     }
 
+    // Where something standing on the spot has its feet: the point itself, or a rectangle's bottom middle.
+    public static Vector2 Feet(BuildContext ctx, MapObject o)
+    {
+        if (o.IsPoint) return ctx.Map.Coords.ToWorld(o.X, o.Y);
+        var b = ctx.Map.Coords.ObjectBounds(o);
+        return new Vector2(b.X + b.Width / 2, b.Y);
+    }
+
     static void SetProperties(BuildContext ctx, ObjectLayer layer, MapObject o)
     {
         if (!ctx.ById.TryGetValue(o.Id, out var go)) return;
