@@ -140,8 +140,8 @@ public class Player : Behaviour
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        // 1.
-        if (isDead) return;
+        // 1. Paused, nothing moves: the per-frame steps (run speed, gravity) would still add up.
+        if (isDead || Time.TimeScale == 0) return;
         // 2. Brick latch.
         if (isHitBrick)
         {
