@@ -1,0 +1,192 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using Sprintlands.Desktop.Input;
+using Sprintlands.Game;
+using Sprintlands.Platform;
+
+namespace Sprintlands.Desktop.Tests;
+
+// The game's own screens driven through the window's update, one snapshot of keys a frame, as a player would.
+public class HostLoopTests : IDisposable
+{
+    readonly HostConfig config = new() { Persist = false };
+    readonly ControlSettings controls;
+    readonly HostLoop loop;
+    readonly KeyLatch latch = new();
+    readonly List<string> logs = new();
+
+    public HostLoopTests()
+    {
+        Log.Sink = logs.Add;
+        GameBoot.Init(RepoPaths.Assets);
+        Prefs.InMemory();
+        Screens.BackgroundThreads = false;
+        GameServices.Current = GameServices.Offline;
+        controls = new ControlSettings(() => config.Settings.Keys, null, () => config.Settings);
+        loop = new HostLoop(config, controls);
+    }
+
+    public void Dispose()
+    {
+        Time.TimeScale = 1;
+        TouchControls.Shown = true;
+        GameExit.Request = null;
+        GameServices.Current = GameServices.Offline;
+        Screens.Reset();
+    }
+
+    // One update with these keys held (and whatever the latch saw between updates).
+    ControlFrame Frame(params Keys[] keys) => Frame(true, keys);
+
+    ControlFrame Frame(bool active, params Keys[] keys)
+    {
+        var s = new InputSnapshot();
+        s.Keys.AddRange(keys);
+        latch.Apply(s.Keys);
+        return loop.Update(s, active);
+    }
+
+    ControlFrame Frame(InputSnapshot s) => loop.Update(s, true);
+
+    void Frames(int n, params Keys[] keys) { for (int i = 0; i < n; i++) Frame(keys); }
+
+    // Down for two updates and up again, as a quick key press is.
+    void Tap(Keys k, params Keys[] alsoHeld)
+    {
+        Frames(2, alsoHeld.Append(k).ToArray());
+        Frame(alsoHeld);
+    }
+
+    static T Find<T>() where T : Component =>
+        Screens.Active.Objects.Select(o => o.GetComponent<T>()).First(c => c != null);
+
+    GameManager Level()
+    {
+        GameBoot.StartScreen("1");
+        Frames(70);   // past READY!
+        var gm = GameManager.instance;
+        Assert.True(gm.controlPanel.ActiveSelf);
+        return gm;
+    }
+
+    [Fact]
+    public void Escape_pauses_on_resume_and_the_jump_key_presses_nothing_on_the_table_while_the_clock_stands()
+    {
+        var gm = Level();
+        Tap(Keys.Escape);
+        Assert.True(gm.pausePanel.ActiveSelf);
+        Assert.Equal("PressResume", loop.Mapper.Focused.PressHandler);
+        int count = gm.currentCount;
+        string shown = gm.timeLb.Text;
+
+        Tap(Keys.Space);
+        Tap(Keys.Z);
+        Frames(120);
+        Assert.True(gm.pausePanel.ActiveSelf);            // Space did not press resume
+        Assert.Equal((count, shown), (gm.currentCount, gm.timeLb.Text));
+
+        Tap(Keys.Enter);
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0f, Player.velocity.Y);              // and the Space on the table did not jump later
+
+        // Escape opens the table and Escape closes it again; the pad's Start does the same.
+        Tap(Keys.Escape);
+        Assert.True(gm.pausePanel.ActiveSelf);
+        Tap(Keys.Escape);
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Frame(Pad(GameAction.Pause));
+        Frame();
+        Assert.True(gm.pausePanel.ActiveSelf);
+        Frame(Pad(GameAction.Back));                      // the pad's B closes it as a menu
+        Frame();
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.False(Player.velocity.Y > 0);
+    }
+
+    static InputSnapshot Pad(params GameAction[] held)
+    {
+        var s = new InputSnapshot();
+        foreach (var a in held) s.Hold(a);
+        return s;
+    }
+
+    [Fact]
+    public void A_pause_mid_jump_resumes_the_same_jump()
+    {
+        List<float> Run(bool pause)
+        {
+            var gm = Level();
+            var player = Find<Player>();
+            var heights = new List<float>();
+            for (int i = 0; i < 50; i++)
+            {
+                if (pause && i == 12)
+                {
+                    Tap(Keys.Escape, Keys.Space);
+                    Assert.True(gm.pausePanel.ActiveSelf);
+                    Frames(90, Keys.Space);
+                    Tap(Keys.Escape, Keys.Space);
+                    Assert.False(gm.pausePanel.ActiveSelf);
+                }
+                Frame(Keys.Space);
+                heights.Add(player.Transform.Position.Y);
+            }
+            return heights;
+        }
+        var straight = Run(false);
+        Assert.True(straight[11] > straight[0] + 1, "the jump was under way when the pause came");
+        var paused = Run(true);
+        // Nothing moved from the update that paused to the one that resumed; the resume tap's three
+        // updates ran, so the rest lines up three frames on.
+        Assert.Equal(straight.Take(12), paused.Take(12));
+        for (int i = 12; i < 47; i++) Assert.Equal(straight[i + 3], paused[i], 4);
+    }
+
+    [Fact]
+    public void Behind_the_game_over_table_the_clock_stands_and_only_Enter_presses_restart()
+    {
+        var gm = Level();
+        gm.player.SendMessage(Messages.PlayerDead);
+        int count = gm.currentCount;
+        Frames(150);
+        Assert.True(gm.gameoverMenuObj.ActiveSelf);
+        Assert.Equal(count, gm.currentCount);
+        Assert.Equal("PressRestart", loop.Mapper.Focused.PressHandler);
+        Tap(Keys.Space);
+        Tap(Keys.Escape);                                 // no pause over the table either
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.Equal("1", Screens.Active.Name);
+        Tap(Keys.Enter);
+        Frames(2);
+        Assert.Equal(ScreenNames.Loading, Screens.Active.Name);
+        Assert.Equal("1", Loading.nextScene);
+    }
+
+    [Fact]
+    public void A_key_pressed_and_let_go_between_two_updates_still_jumps_once()
+    {
+        Level();
+        var player = Find<Player>();
+        int jumps = 0;
+        Screens.Active.Ui.ButtonFor(ControlRouter.Jump).OnPress += () => jumps++;
+        float y0 = player.Transform.Position.Y, top = y0;
+        latch.OnKeyDown(Keys.Space);
+        latch.OnKeyUp(Keys.Space);
+        Assert.True(Frame().JumpDown);                     // the poll saw nothing held
+        Assert.True(Frame().JumpUp);                       // and the release comes one update later
+        for (int i = 0; i < 30; i++) { Frame(); top = MathF.Max(top, player.Transform.Position.Y); }
+        Assert.Equal(1, jumps);
+        Assert.InRange(top - y0, 0.5f, 2.5f);              // a short hop, as a tap gives
+
+        // Let go and pressed again between two updates: the release and the new press both count.
+        Frames(60);
+        Frames(3, Keys.Space);
+        Assert.Equal(2, jumps);
+        latch.OnKeyUp(Keys.Space);
+        latch.OnKeyDown(Keys.Space);
+        Assert.True(Frame(Keys.Space).JumpUp);
+        Assert.True(Frame(Keys.Space).JumpDown);
+        Assert.Equal(3, jumps);
+    }
+}
