@@ -142,20 +142,24 @@ public static class MenuScreens
 
     static GameObject ControlsPanel(GameObject menu)
     {
-        var panel = Panel("ControlsPanel", "CONTROLS", new Vector2(760, 560), out var table);
+        var panel = Panel("ControlsPanel", "CONTROLS", new Vector2(760, 600), out var table);
         var page = panel.AddComponent<ControlsPage>();
         page.actions = new[] { "left", "right", "jump", "boost", "pause" };
         page.keyLabels = new UiLabel[page.actions.Length];
         for (int i = 0; i < page.actions.Length; i++)
         {
-            float y = -150 + i * 64;
+            float y = -170 + i * 60;
             UiKit.Label(table, "Action" + i, page.actions[i].ToUpperInvariant(), Anchor.Center, new Vector2(-250, y), align: TextAlign.Left, scale: 3, size: new Vector2(180, 48));
             page.keyLabels[i] = UiKit.Label(table, "Keys" + i, "-", Anchor.Center, new Vector2(10, y), font: "pixel", scale: 3, size: new Vector2(300, 48));
             page.keyLabels[i].Color = Ink;
             var b = UiKit.Button(table, "Change" + i, "ui_button", Anchor.Center, new Vector2(236, y), panel, "PressKey" + i, "CHANGE");
             b.Size = new Vector2(176, 52);
         }
-        page.hintLb = UiKit.Label(table, "Hint", "", Anchor.Center, new Vector2(0, 166), font: "pixel", scale: 3, size: new Vector2(640, 36));
+        // The on-screen stick and buttons: shown while touch or the mouse is used, or all the time.
+        UiKit.Label(table, "TouchLabel", "ON-SCREEN PAD", Anchor.Center, new Vector2(-190, 136), align: TextAlign.Left, scale: 3, size: new Vector2(300, 48));
+        page.touchButton = UiKit.Button(table, "Touch", "ui_button", Anchor.Center, new Vector2(236, 136), panel, "PressTouch", "ON TOUCH");
+        page.touchButton.Size = new Vector2(176, 52);
+        page.hintLb = UiKit.Label(table, "Hint", "", Anchor.Center, new Vector2(0, 186), font: "pixel", scale: 3, size: new Vector2(640, 36));
         page.hintLb.Color = new Color(110, 31, 46);
         var defaults = UiKit.Button(table, "Defaults", "ui_button", Anchor.Bottom, new Vector2(-130, -50), panel, "PressDefaults", "DEFAULTS");
         defaults.Size = new Vector2(220, 60);

@@ -189,4 +189,174 @@ public class HostLoopTests : IDisposable
         Assert.True(Frame(Keys.Space).JumpDown);
         Assert.Equal(3, jumps);
     }
+
+    // A click at reference pixels: down for two updates, then up.
+    void Click(float x, float y)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            var s = new InputSnapshot();
+            s.Pointers.Add(new InputSnapshot.Pointer(-1, new Vector2(x, y)));
+            Frame(s);
+        }
+        Frame();
+    }
+
+    static Vector2 At(string name) =>
+        Screens.Active.Ui.Elements.OfType<UiButton>().First(b => b.GameObject.Name == name && b.Visible).ScreenCenter;
+
+    void Click(string name) { var p = At(name); Click(p.X, p.Y); }
+
+    static int Best(int level)
+    {
+        var u = new UserData();
+        u.LoadData();
+        return u.GetLevelScore(level);
+    }
+
+    [Fact]
+    public void The_reset_question_starts_on_keep_and_Escape_walks_back_out_of_every_panel_and_screen()
+    {
+        var u = new UserData();
+        u.SetScore(0, 40); u.SetClearLevel(0); u.SaveData();
+        GameBoot.StartScreen(ScreenNames.MainMenu);
+        Frames(2);
+        var menu = Find<MainMenu>();
+        Click("Settings");
+        Click("Reset");
+        Assert.True(menu.initialPopup.ActiveSelf);
+        Assert.Equal("PressResetNo", loop.Mapper.Focused.PressHandler);
+        Tap(Keys.Enter);
+        Assert.Equal(40, Best(0));                           // nothing lost on the default answer
+        Assert.True(menu.settingPanel.ActiveSelf);
+        Click("Reset");
+        Tap(Keys.Escape);                                    // Escape answers "keep" too
+        Assert.False(menu.initialPopup.ActiveSelf);
+        Assert.Equal((40, 1), (Best(0), new UserData().GetClearLevel(0)));
+        Click("Controls");
+        Tap(Keys.Escape);
+        Assert.True(menu.settingPanel.ActiveSelf);
+        Tap(Keys.Escape);
+        Assert.False(menu.settingPanel.ActiveSelf);
+        Assert.True(menu.startButton.ActiveSelf);
+        Tap(Keys.Escape);                                    // the title has nowhere to go back to
+        Assert.Equal(ScreenNames.MainMenu, Screens.Active.Name);
+
+        // level selection -> world selection -> main menu, by key and by the pad's B
+        GameBoot.StartScreen(ScreenNames.SelectLevel);
+        Frames(2);
+        Tap(Keys.Escape);
+        Frames(2);
+        Assert.Equal(ScreenNames.SelectWorld, Screens.Active.Name);
+        Frame(Pad(GameAction.Back));
+        Frames(3);
+        Assert.Equal(ScreenNames.MainMenu, Screens.Active.Name);
+    }
+
+    [Fact]
+    public void Quit_on_the_title_asks_the_window_to_close()
+    {
+        int asked = 0;
+        GameExit.Request = () => asked++;
+        GameBoot.StartScreen(ScreenNames.MainMenu);
+        Frames(2);
+        Click("Quit");
+        Assert.Equal(1, asked);
+
+        GameExit.Request = null;                             // a host without a window shows no Quit
+        GameBoot.StartScreen(ScreenNames.MainMenu);
+        Frames(2);
+        Assert.DoesNotContain(Screens.Active.Ui.Elements, e => e.GameObject.Name == "Quit");
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_a_running_level_behind_its_table()
+    {
+        var gm = Level();
+        int count = gm.currentCount;
+        Frame(active: false);
+        Frames(100);
+        Assert.True(gm.pausePanel.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(count, gm.currentCount);
+        Assert.Equal("PressResume", loop.Mapper.Focused.PressHandler);
+        Tap(Keys.Enter);
+        Assert.False(gm.pausePanel.ActiveSelf);
+
+        // Once the level is over there is nothing left to pause.
+        gm.player.SendMessage(Messages.PlayerDead);
+        Frame(active: false);
+        Assert.False(gm.pausePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_on_screen_controls_show_on_a_touch_and_hide_on_a_key_unless_always_shown()
+    {
+        Level();
+        Frame();
+        Assert.False(TouchControls.Shown);                   // a desktop starts on the keyboard
+        var jump = Screens.Active.Ui.ButtonFor(ControlRouter.Jump);
+        int jumps = 0;
+        jump.OnPress += () => jumps++;
+        var at = jump.ScreenCenter;
+        Click(at.X, at.Y);
+        Assert.True(TouchControls.Shown);
+        Assert.Equal(1, jumps);                              // the touch that shows them also presses
+        Frames(30);
+        Assert.True(TouchControls.Shown);
+        Tap(Keys.Right);
+        Assert.False(TouchControls.Shown);
+        Frame(Pad(GameAction.Boost));
+        Assert.False(TouchControls.Shown);
+
+        controls.AlwaysShowTouchControls = true;
+        Tap(Keys.Right);
+        Assert.True(TouchControls.Shown);
+        Assert.True(config.Settings.AlwaysShowTouchControls);
+        using var dir = new TempDir();
+        config.Settings.Save(dir.Path);
+        Assert.True(DesktopSettings.Load(dir.Path).AlwaysShowTouchControls);
+    }
+
+    [Fact]
+    public void The_F2_line_owns_the_keyboard_over_a_form_and_its_Escape_reaches_nothing_else()
+    {
+        using var dir = new TempDir();
+        GameServices.Current = new LocalGameServices(dir.File("scoreboards.json"));
+        ProfilePrompt.askedThisRun = false;
+        GameBoot.StartScreen(ScreenNames.MainMenu);
+        Frames(2);
+        var prompt = Find<ProfilePrompt>();
+        Assert.True(prompt.panel.ActiveSelf);
+        Assert.True(prompt.nameField.HasFocus);
+
+        Tap(Keys.F2);
+        Assert.True(loop.Console.IsOpen);
+        var s = new InputSnapshot();
+        s.Typed.AddRange("ab");
+        Frame(s);
+        Assert.Equal("ab", loop.Console.Field.Text);
+        Assert.Equal("", prompt.nameField.Text);
+
+        Frames(2, Keys.Escape);                              // closes the line, and only the line
+        Assert.False(loop.Console.IsOpen);
+        Frames(3, Keys.Escape);
+        Assert.True(prompt.panel.ActiveSelf);
+        Frame();
+        s = new InputSnapshot();
+        s.Typed.AddRange("Jo");
+        Frame(s);
+        Assert.Equal("Jo", prompt.nameField.Text);           // the form has its keys back
+        Tap(Keys.Escape);                                    // and a fresh Escape answers it: later
+        Assert.False(prompt.panel.ActiveSelf);
+
+        // In a level the line's Escape does not pause either.
+        var gm = Level();
+        Tap(Keys.F2);
+        Tap(Keys.Escape);
+        Frames(5);
+        Assert.False(loop.Console.IsOpen);
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
