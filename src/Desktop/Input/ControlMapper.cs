@@ -15,7 +15,7 @@ public sealed class ControlMapper
     readonly List<int> gone = new();
     readonly List<UiButton> focusables = new();
     uint previous;
-    bool backBefore;
+    bool backBefore, autoFocus;
     Scene scene;
     UiButton confirmHeld;
 
@@ -108,7 +108,9 @@ public sealed class ControlMapper
         bool menu = focusables.Count > 0;
         if (Focused != null && !focusables.Contains(Focused)) Focused = null;
         // A menu always shows where the keys act, so the first confirm already presses.
-        if (menu && Focused == null && field == null) Focused = First();
+        if (menu && Focused == null && field == null) { Focused = First(); autoFocus = true; }
+        // A screen may name its default only in its first frame: until the player moves, the default wins.
+        if (menu && autoFocus && Focused != null && !Focused.IsDefault && First() is UiButton d && d.IsDefault) Focused = d;
         if (menu)
         {
             if (Has(down, GameAction.MenuUp)) Move(0, -1);
@@ -247,6 +249,7 @@ public sealed class ControlMapper
     // Moves to the nearest button that lies in the direction, sideways distance counting double.
     void Move(int dx, int dy)
     {
+        autoFocus = false;
         if (Focused == null) { Focused = First(); return; }
         var from = Focused.ScreenCenter;
         UiButton best = null;

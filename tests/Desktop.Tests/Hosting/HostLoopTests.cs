@@ -359,4 +359,20 @@ public class HostLoopTests : IDisposable
         Assert.False(gm.pausePanel.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void Level_selection_starts_on_the_next_level_and_lights_only_the_tile_the_keys_point_at()
+    {
+        foreach (int i in new[] { 0, 1 }) Prefs.SetInt("ClearLevel" + i, 1);
+        GameBoot.StartScreen(ScreenNames.SelectLevel);
+        Frames(2);
+        var ls = Find<LevelSelect>();
+        int[] Lit() => Enumerable.Range(0, 9).Where(i => (i == 0 ? ls.firstbuttonImg : ls.buttonImg[i - 1]).Sprite == ls.sprite2).ToArray();
+        Assert.Same(ls.levelButtons[2], loop.Mapper.Focused);
+        Assert.Equal(new[] { 2 }, Lit());
+        Tap(Keys.Left);
+        Assert.Same(ls.levelButtons[1], loop.Mapper.Focused);
+        Assert.Equal(new[] { 1 }, Lit());
+        Assert.Equal("BEST 0", ls.levelScore[1].Text);
+    }
 }
