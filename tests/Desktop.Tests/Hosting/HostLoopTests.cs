@@ -32,6 +32,7 @@ public class HostLoopTests : IDisposable
         TouchControls.Shown = true;
         GameExit.Request = null;
         GameServices.Current = GameServices.Offline;
+        ControlBindings.Current = null;
         Screens.Reset();
     }
 
@@ -309,7 +310,15 @@ public class HostLoopTests : IDisposable
         Frame(Pad(GameAction.Boost));
         Assert.False(TouchControls.Shown);
 
-        controls.AlwaysShowTouchControls = true;
+        // Settings -> Controls -> On-screen pad: always.
+        ControlBindings.Current = controls;
+        GameBoot.StartScreen(ScreenNames.MainMenu);
+        Frames(2);
+        Click("Settings");
+        Click("Controls");
+        Click("Touch");
+        Assert.Equal("ALWAYS", Find<ControlsPage>().touchButton.Label);
+        Level();
         Tap(Keys.Right);
         Assert.True(TouchControls.Shown);
         Assert.True(config.Settings.AlwaysShowTouchControls);
