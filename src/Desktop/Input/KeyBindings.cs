@@ -51,14 +51,14 @@ public sealed class KeyBindings
     public void Apply(InputSnapshot s, bool inLevel = false)
     {
         uint bits = ActionsOf(s.Keys);
-        if (inLevel && (bits & InputSnapshot.Bit(GameAction.Confirm)) != 0 && !HeldOnlyBy(s.Keys, GameAction.Confirm, GameAction.Jump))
+        if (inLevel && (bits & InputSnapshot.Bit(GameAction.Confirm)) != 0 && !HeldByKeyNotIn(s.Keys, GameAction.Confirm, GameAction.Jump))
             bits &= ~InputSnapshot.Bit(GameAction.Confirm);
         s.Held |= bits;
         if (s.Keys.Contains(Keys.LeftAlt) || s.Keys.Contains(Keys.RightAlt)) s.Let(GameAction.Confirm);
     }
 
     // Whether a held key drives the action without also driving the other one.
-    bool HeldOnlyBy(IReadOnlyList<Keys> held, GameAction a, GameAction not)
+    bool HeldByKeyNotIn(IReadOnlyList<Keys> held, GameAction a, GameAction not)
     {
         foreach (var k in keys[(int)a])
             if (Array.IndexOf(keys[(int)not], k) < 0)
