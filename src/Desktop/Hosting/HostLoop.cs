@@ -19,6 +19,7 @@ public sealed class HostLoop
     readonly ControlSettings controls;
     readonly HashSet<Keys> lastKeys = new(), lineKeys = new();
     readonly HashSet<int> lastPointers = new();
+    readonly List<Keys> gone = new();
     bool wasActive = true, touching;
     uint lastHeld;
 
@@ -78,8 +79,13 @@ public sealed class HostLoop
             input.StickX = 0;
             if (!Console.IsOpen) input.Typed.Clear();
         }
-        lineKeys.RemoveWhere(k => !keys.Contains(k));
-        keys.RemoveAll(lineKeys.Contains);
+        if (lineKeys.Count == 0) return;
+        // Let-go keys are free again; the rest stay with the line (no allocation: this runs every update).
+        gone.Clear();
+        foreach (var k in lineKeys) if (!keys.Contains(k)) gone.Add(k);
+        foreach (var k in gone) lineKeys.Remove(k);
+        for (int i = keys.Count - 1; i >= 0; i--)
+            if (lineKeys.Contains(keys[i])) keys.RemoveAt(i);
     }
 
     static bool InLevel()
