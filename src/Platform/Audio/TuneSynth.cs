@@ -3,7 +3,8 @@ namespace Sprintlands.Platform.Audio;
 // Renders a tune into a track, the same samples every time:
 // 1. every note (and its echo) is rendered on its own, band-limited, with its envelope, into one mix;
 // 2. a looping tune's tail (releases and echoes sounding past its end) is folded back onto the loop
-//    start, so the seam sounds as the loop plays on and nothing clicks there;
+//    start, so the seam sounds as the loop plays on and nothing clicks there; what the intro still
+//    rings at the loop start fades out in a few milliseconds, or it would sound again on every pass;
 // 3. the mix is scaled to one loudness for every tune, under a peak ceiling, and rounded to 16 bits.
 public static class TuneSynth
 {
@@ -21,18 +22,26 @@ public static class TuneSynth
         double stepSamples = sampleRate * tune.StepSeconds;
         int length = Pos(tune.Steps, stepSamples);
         var mix = new double[length + (int)(TailSeconds * sampleRate)];
+        int loopStart = tune.Loops ? Pos(tune.LoopStep, stepSamples) : -1;
+        var intro = loopStart > 0 ? new double[mix.Length] : null;
 
         foreach (var note in tune.Notes)
         {
             var voice = tune.Voices[note.Voice];
+            var into = intro != null && note.Step < tune.LoopStep ? intro : mix;
             int start = Pos(note.Step, stepSamples);
             int gate = Math.Max(1, (int)Math.Round((Pos(note.Step + note.Length, stepSamples) - start) * voice.Gate));
-            Note(mix, voice, note, start, gate, voice.Volume, sampleRate);
+            Note(into, voice, note, start, gate, voice.Volume, sampleRate);
             if (voice.Echo > 0)
-                Note(mix, voice, note, Pos(note.Step + voice.Echo, stepSamples), gate, voice.Volume * voice.EchoVolume, sampleRate);
+                Note(into, voice, note, Pos(note.Step + voice.Echo, stepSamples), gate, voice.Volume * voice.EchoVolume, sampleRate);
+        }
+        if (intro != null)
+        {
+            int fade = Math.Min(loopStart, (int)(0.006 * sampleRate));
+            for (int i = 0; i < loopStart; i++)
+                mix[i] += intro[i] * Math.Min(1, (loopStart - i) / (double)fade);
         }
 
-        int loopStart = tune.Loops ? Pos(tune.LoopStep, stepSamples) : -1;
         double[] body;
         if (tune.Loops)
         {
