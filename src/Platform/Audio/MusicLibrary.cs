@@ -44,17 +44,23 @@ public sealed class MusicLibrary
     public bool Has(string name) =>
         SoundLibrary.IsValidName(name) && (File.Exists(Path.Combine(dir, name + TuneExtension)) || File.Exists(Path.Combine(dir, name + WavExtension)));
 
-    // Renders the named tunes on one worker thread, in this order; a tune asked for meanwhile waits its turn.
+    // Renders the named tunes on one worker thread below the game's priority, in this order; a tune
+    // asked for meanwhile waits its turn.
     public Task Preload(IEnumerable<string> order)
     {
         background = true;
         var names = order.ToList();
-        return Task.Run(() =>
+        var done = new TaskCompletionSource();
+        var worker = new Thread(() =>
         {
             foreach (var name in names)
                 try { Load(name); }
                 catch (Exception e) { Fail(name, e); }
-        });
+            done.SetResult();
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "music" };
+        worker.Start();
+        return done.Task;
     }
 
     // The track if it is ready, never waiting on the worker; headless (no preload) renders it now.

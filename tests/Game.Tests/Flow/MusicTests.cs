@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Sprintlands.Platform;
+using Sprintlands.Platform.Maps;
 
 namespace Sprintlands.Game.Tests;
 
@@ -102,6 +104,37 @@ public sealed class MusicTests : IDisposable
         Assert.Equal(GameMusic.GameOver, device.Audible);
         rig.Seconds(5);
         Assert.Equal(new[] { "world3", "gameover" }, device.Heard);
+    }
+
+    // The fixture level with a `music` map property, built the way a shipped level is.
+    static Scene MapWithMusic(string tune, DirectoryInfo dir)
+    {
+        GameBoot.Init(RepoPaths.Assets);
+        Prefs.InMemory();
+        var map = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoPaths.Assets, "levels", "test", "ground.tmj")))!.AsObject();
+        foreach (var ts in map["tilesets"]!.AsArray()) ts!["source"] = Path.Combine(RepoPaths.Assets, "tilesets", "meadow.tsj");
+        map["properties"]!.AsArray().Add(JsonNode.Parse($"{{\"name\":\"music\",\"type\":\"string\",\"value\":\"{tune}\"}}"));
+        var file = Path.Combine(dir.FullName, "level.tmj");
+        File.WriteAllText(file, map.ToJsonString());
+        var parsed = TiledLoader.LoadMap(file);
+        Screens.Register("custom", new ScreenEntry { Build = (s, _) => LevelBuilder.Build(s, parsed, "level.tmj") });
+        return GameBoot.StartScreen("custom");
+    }
+
+    [Fact]
+    public void A_level_map_may_name_its_tune_and_a_tune_that_does_not_exist_is_refused_at_load()
+    {
+        var dir = Directory.CreateTempSubdirectory("sprintlands-music");
+        try
+        {
+            MapWithMusic("world4", dir);
+            Frames(1);
+            Assert.Equal("world4", device.Audible);
+            var e = Assert.Throws<MapLoadException>(() => MapWithMusic("nope", dir));
+            Assert.Contains("music 'nope'", e.Message);
+            Assert.Contains("level.tmj", e.Message);
+        }
+        finally { dir.Delete(true); }
     }
 
     [Fact]
