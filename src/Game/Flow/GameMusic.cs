@@ -73,11 +73,12 @@ public static class GameMusic
         {
             string tune = gm.isLevelClear ? Clear : gm.isGameOver ? GameOver : cued ?? WorldTune(gm.currentLevel - 1);
             MusicPlayer.Want(tune, scene);
-            MusicPlayer.Hold = Time.TimeScale == 0 && gm.pausePanel != null && gm.pausePanel.ActiveSelf;
+            MusicPlayer.Hold = gm.pausePanel != null && gm.pausePanel.ActiveSelf;
             return;
         }
-        MusicPlayer.Hold = false;
+        // The loading screen leads into a level: what played (or was held) goes on until the level says otherwise.
         if (scene.Name == ScreenNames.Loading) return;
+        MusicPlayer.Hold = false;
         MusicPlayer.Want(cued ?? Menu);
     }
 }

@@ -57,7 +57,9 @@ public static class TuneSynth
             while (end > length && Math.Abs(mix[end - 1]) < 1e-4) end--;
             body = mix.AsSpan(0, end).ToArray();
         }
-        return new MusicTrack(name, Quantize(body, tune.Loops ? loopStart : 0), sampleRate, loopStart);
+        // Loudness is measured over what repeats, or from a jingle's first sound (its lead-in rest is no part of it).
+        int from = tune.Loops ? loopStart : Math.Max(0, Array.FindIndex(body, x => Math.Abs(x) > 1e-4));
+        return new MusicTrack(name, Quantize(body, from), sampleRate, loopStart);
     }
 
     static int Pos(int step, double stepSamples) => (int)Math.Round(step * stepSamples);

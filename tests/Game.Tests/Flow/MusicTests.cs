@@ -151,6 +151,19 @@ public sealed class MusicTests : IDisposable
         rig.Step();
         Assert.Equal("world1", device.Audible);
         Assert.Equal(new[] { "world1" }, device.Heard);
+
+        // Restart from the pause table: held through the loading screen, then the level's tune from its start.
+        rig.Manager.PressPause();
+        rig.Step();
+        rig.Manager.PressRestart();
+        for (int i = 0; i < 600 && Screens.Active.Name != "1"; i++)
+        {
+            Frames(1);
+            if (Screens.Active.Name != "1") Assert.Null(device.Audible);
+        }
+        Assert.Equal("1", Screens.Active.Name);
+        Assert.Equal("world1", device.Audible);
+        Assert.Equal(new[] { "world1", "world1" }, device.Heard);
     }
 
     [Fact]
