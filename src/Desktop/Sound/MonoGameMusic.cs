@@ -29,7 +29,7 @@ public sealed class MonoGameMusic : IMusicDevice
                 instance?.Dispose();
                 rate = next.SampleRate;
                 instance = new DynamicSoundEffectInstance(rate, AudioChannels.Mono);
-                instance.BufferNeeded += (_, _) => Fill();
+                instance.BufferNeeded += (_, _) => Tick();
             }
             track = next;
             position = 0;
