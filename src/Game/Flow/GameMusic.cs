@@ -15,6 +15,7 @@ public static class GameMusic
     public static MusicLibrary Library { get; private set; }
 
     static readonly string[] worldTunes = new string[ScreenNames.LevelCount / 9];
+    static string libraryDir;
     static Scene seen;
     static string cued;
 
@@ -38,8 +39,6 @@ public static class GameMusic
         MusicPlayer.Tracks = Library.TryGet;
         MusicPlayer.Director = Direct;
     }
-
-    static string libraryDir;
 
     // The desktop renders every tune on a worker thread, the ones needed first at the front.
     public static Task Preload()
