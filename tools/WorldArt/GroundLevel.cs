@@ -234,6 +234,19 @@ public sealed class GroundLevel
             j.WriteNumber("x", 4 * Tile);
             j.WriteNumber("y", (Height - GroundTop) * Tile);
             j.WriteEndObject();
+            // One coin up behind the start, out of a run to the right: a jump from the left edge takes it.
+            j.WriteStartObject();
+            j.WriteNumber("height", 0);
+            j.WriteNumber("id", 3);
+            j.WriteString("name", "");
+            j.WriteBoolean("point", true);
+            j.WriteNumber("rotation", 0);
+            j.WriteString("type", "Coin");
+            j.WriteBoolean("visible", true);
+            j.WriteNumber("width", 0);
+            j.WriteNumber("x", 1.5 * Tile);
+            j.WriteNumber("y", (Height - GroundTop - 4) * Tile);
+            j.WriteEndObject();
             j.WriteEndArray();
             j.WriteNumber("opacity", 1);
             j.WriteString("type", "objectgroup");
@@ -244,14 +257,13 @@ public sealed class GroundLevel
             j.WriteEndArray();
 
             j.WriteNumber("nextlayerid", 6);
-            j.WriteNumber("nextobjectid", 3);
+            j.WriteNumber("nextobjectid", 4);
             j.WriteString("orientation", "orthogonal");
             TiledJson.Properties(j,
                 ("background", "string", "meadow"),
-                ("currentLevel", "int", 0),
                 ("isBossMode", "bool", false),
                 ("isLastLevel", "bool", false),
-                ("levelCoin", "int", 0),
+                ("levelCoin", "int", 1),
                 ("levelTime", "int", 180),
                 ("scrollSpeed", "float", 0.05));
             j.WriteString("renderorder", "right-down");
