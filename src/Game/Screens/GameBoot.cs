@@ -117,6 +117,18 @@ public static partial class GameBoot
         return Screens.LoadNow(name);
     }
 
+    // Builds a level once and tears it down: the fault that stops it (one line), or null when it plays.
+    public static string CheckLevel(string name)
+    {
+        try
+        {
+            StartScreen(name);
+            return null;
+        }
+        catch (Exception e) { return e.Message; }
+        finally { ResetStatics(); }
+    }
+
     // The assets folder next to the program, or found by walking up from it (a build tree).
     public static string FindAssets(string start = null)
     {

@@ -66,12 +66,12 @@ public class DesktopSettingsTests
         var s = new DesktopSettings();
         s.Window.Width = 1000;
         s.Save(dir.Path);
-        File.WriteAllText(dir.File(DesktopSettings.FileName + ".tmp"), "{ \"window\": { \"wid");
+        File.WriteAllText(AtomicFile.TempPath(dir.File(DesktopSettings.FileName)), "{ \"window\": { \"wid");
         Assert.Equal(1000, DesktopSettings.Load(dir.Path).Window.Width);
         s.Window.Width = 1100;
         s.Save(dir.Path);
         Assert.Equal(1100, DesktopSettings.Load(dir.Path).Window.Width);
-        Assert.False(File.Exists(dir.File(DesktopSettings.FileName + ".tmp")));
+        Assert.False(File.Exists(AtomicFile.TempPath(dir.File(DesktopSettings.FileName))));
     }
 
     [Fact]
