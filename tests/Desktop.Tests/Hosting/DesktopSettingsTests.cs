@@ -28,6 +28,19 @@ public class DesktopSettingsTests
     }
 
     [Fact]
+    public void A_huge_file_of_bad_keys_writes_a_few_lines_and_a_count()
+    {
+        using var dir = new TempDir();
+        var bad = string.Join(",", Enumerable.Range(0, 20000).Select(i => $"\"Nope{i}\""));
+        File.WriteAllText(dir.File(DesktopSettings.FileName), $"{{\"keys\": {{\"jump\": [{bad}], \"left\": [\"J\"]}}}}");
+        using var logs = new LogCapture();
+        var s = DesktopSettings.Load(dir.Path);
+        Assert.Equal(Keys.J, s.Keys[GameAction.Left][0]);
+        Assert.Equal(6, logs.Lines.Count);
+        Assert.EndsWith("settings.json: 19995 more warnings not shown", logs.Lines[^1]);
+    }
+
+    [Fact]
     public void A_second_bad_file_does_not_overwrite_the_first_one_kept()
     {
         using var dir = new TempDir();
