@@ -96,3 +96,28 @@ public class DesktopSettingsTests
         Assert.Equal((320, 16384), (w.Width, w.Height));
     }
 }
+
+public class WindowFitTests
+{
+    [Theory]
+    // saved x, y, width, height on a display -> what the window opens as
+    [InlineData(100, 50, 1280, 720, 1920, 1080, 100, 50, 1280, 720)]      // fits: unchanged
+    [InlineData(2500, 1400, 1280, 720, 1920, 1080, 640, 360, 1280, 720)]  // from a bigger monitor, off the right and bottom
+    [InlineData(-900, -40, 1280, 720, 1920, 1080, 0, 0, 1280, 720)]       // off the left and top
+    [InlineData(0, 0, 3840, 2160, 1366, 768, 0, 0, 1366, 768)]            // larger than the display
+    [InlineData(700, 300, 1600, 900, 1280, 720, 0, 0, 1280, 720)]
+    public void A_saved_window_is_brought_onto_the_display(int x, int y, int w, int h, int dw, int dh, int ex, int ey, int ew, int eh)
+    {
+        var p = new DesktopSettings.WindowPlacement { X = x, Y = y, Width = w, Height = h };
+        WindowFit.Clamp(p, dw, dh);
+        Assert.Equal((ex, ey, ew, eh), (p.X!.Value, p.Y!.Value, p.Width, p.Height));
+    }
+
+    [Fact]
+    public void A_window_never_placed_stays_for_the_system_to_place()
+    {
+        var p = new DesktopSettings.WindowPlacement { Width = 5000, Height = 100 };
+        WindowFit.Clamp(p, 1920, 1080);
+        Assert.Equal((null, null, 1920, 180), (p.X, p.Y, p.Width, p.Height));
+    }
+}
