@@ -59,12 +59,6 @@ public static class WindowRun
     public static HostConfig Boot(LaunchOptions o, out int exit)
     {
         exit = 0;
-        if (NoDisplay() is string why)
-        {
-            Console.Error.WriteLine(why);
-            exit = 1;
-            return null;
-        }
         var assets = o.AssetsDir ?? GameBoot.FindAssets() ?? GameBoot.FindAssets(Directory.GetCurrentDirectory());
         if (assets == null || !Directory.Exists(assets))
         {
@@ -84,6 +78,12 @@ public static class WindowRun
         if (GameBoot.LevelFile(start) != null && GameBoot.CheckLevel(start) is string broken)
         {
             Console.Error.WriteLine($"level '{start}' could not be loaded: {broken}");
+            exit = 1;
+            return null;
+        }
+        if (NoDisplay() is string why)
+        {
+            Console.Error.WriteLine(why);
             exit = 1;
             return null;
         }

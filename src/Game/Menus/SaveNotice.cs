@@ -10,8 +10,7 @@ public class SaveNotice : Behaviour
 
     public static SaveNotice Create(GameObject parent)
     {
-        var l = UiKit.Label(parent, "SaveNotice", "", Anchor.Top, new Vector2(0, 28), font: "pixel", scale: 3, size: new Vector2(1200, 40));
-        l.Color = new Color(255, 205, 117, 255);
+        var l = UiKit.Label(parent, "SaveNotice", "", Anchor.Top, new Vector2(0, 30), font: "pixel_outline", scale: 3, size: new Vector2(1200, 44));
         var notice = l.GameObject.AddComponent<SaveNotice>();
         notice.label = l;
         return notice;
