@@ -111,6 +111,8 @@ public sealed class BrokenLevelTests : IClassFixture<BrokenLevelTests.AssetsCopy
             File.WriteAllText(Path.Combine(t.assets.FullName, "tilesets", "escape.tsj"), set.ToJsonString());
             return With(m => m["tilesets"]![0]!["source"] = "../tilesets/escape.tsj").ToJsonString();
         }, "leads outside the assets folder"),
+        // Refused by its size before a byte is read.
+        ["larger than any map"] = (_ => GoodLevel().ToJsonString() + new string(' ', 17 << 20), "more than the 16 MB a file may have"),
         ["unknown prefab"] = (_ => With(m => Objects(m).Add(new JsonObject { ["id"] = 9, ["type"] = "Dragon", ["x"] = 96, ["y"] = 192, ["point"] = true })).ToJsonString(),
             "class 'Dragon' is no prefab"),
         ["coins that do not add up"] = (_ => With(m => SetProperty(m, "levelCoin", 4)).ToJsonString(), "levelCoin is 4 but the level holds 1 coins"),
