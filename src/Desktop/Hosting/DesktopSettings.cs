@@ -24,12 +24,14 @@ public sealed class DesktopSettings
     {
         [JsonPropertyName("window")] public WindowPlacement Window { get; set; }
         [JsonPropertyName("keys")] public Dictionary<string, string[]> Keys { get; set; }
+        [JsonPropertyName("alwaysShowTouchControls")] public bool AlwaysShowTouchControls { get; set; }
     }
 
     public WindowPlacement Window = new();
     public KeyBindings Keys = new();
     // False when a damaged settings.json could not be moved aside: it is then never written over.
     public bool Writable = true;
+    public bool AlwaysShowTouchControls;
 
     static readonly JsonSerializerOptions json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
 
@@ -62,6 +64,7 @@ public sealed class DesktopSettings
         var warnings = new WarningCap(FileName);
         s.Keys = KeyBindings.FromTable(shape.Keys, warnings.Warn);
         warnings.Finish();
+        s.AlwaysShowTouchControls = shape.AlwaysShowTouchControls;
         return s;
     }
 
@@ -80,7 +83,7 @@ public sealed class DesktopSettings
     public void Save(string dataDir)
     {
         if (!Writable) return;
-        var text = JsonSerializer.Serialize(new FileShape { Window = Window, Keys = Keys.ToTable() }, json);
+        var text = JsonSerializer.Serialize(new FileShape { Window = Window, Keys = Keys.ToTable(), AlwaysShowTouchControls = AlwaysShowTouchControls }, json);
         AtomicFile.Write(Path.Combine(dataDir, FileName), text);
     }
 }

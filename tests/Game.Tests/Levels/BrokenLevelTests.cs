@@ -28,6 +28,10 @@ public sealed class BrokenLevelTests : IClassFixture<BrokenLevelTests.AssetsCopy
         GameBoot.Init(assets.FullName);
         Prefs.InMemory();
         GameServices.Current = GameServices.Offline;
+        // Levels 1 and 2 cleared, so level selection opens level 3.
+        var u = new UserData();
+        u.SetClearLevel(0);
+        u.SetClearLevel(1);
     }
 
     public void Dispose()
@@ -153,11 +157,19 @@ public sealed class BrokenLevelTests : IClassFixture<BrokenLevelTests.AssetsCopy
         Assert.DoesNotContain("   at ", line);
     }
 
+    // Level selection, shown for a frame as a player sees it, then level 3's button.
+    static void PressLevel3()
+    {
+        var select = GameBoot.StartScreen(ScreenNames.SelectLevel);
+        Screens.Frame(1f / 60f);
+        select.Objects.Select(o => o.GetComponent<LevelSelect>()).First(l => l != null).PressLevel3();
+    }
+
     [Fact]
     public void The_good_copy_of_the_level_plays()
     {
         File.WriteAllText(Path.Combine(Levels, "3.tmj"), GoodLevel().ToJsonString());
-        GameBoot.StartScreen(ScreenNames.SelectLevel).Objects.Select(o => o.GetComponent<LevelSelect>()).First(l => l != null).PressLevel3();
+        PressLevel3();
         for (int f = 0; f < 120 && Screens.Active.Name != "3"; f++) Screens.Frame(1f / 60f);
         Assert.Equal("3", Screens.Active.Name);
         Assert.DoesNotContain(log, l => l.StartsWith("[error]"));
@@ -168,8 +180,7 @@ public sealed class BrokenLevelTests : IClassFixture<BrokenLevelTests.AssetsCopy
     public void Each_kind_of_broken_level_from_level_selection(string kind)
     {
         Write(kind);
-        var select = GameBoot.StartScreen(ScreenNames.SelectLevel);
-        select.Objects.Select(o => o.GetComponent<LevelSelect>()).First(l => l != null).PressLevel3();
+        PressLevel3();
         var (said, both) = RunBack();
         Assert.True(said, "the loading screen said the level could not be loaded");
         Assert.False(both, "\"LOADING...\" stayed beside the message");
