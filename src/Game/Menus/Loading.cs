@@ -53,8 +53,10 @@ public class Loading : Behaviour
                            (user.GetLastChoiceLevel() + 1).ToString(CultureInfo.InvariantCulture);
         if (failedScene != null)
         {
+            // Level selection itself failing goes back one step further.
+            string back = failedScene == ScreenNames.SelectLevel ? ScreenNames.MainMenu : ScreenNames.SelectLevel;
             failedScene = null;
-            StartRoutine(GoBack(CouldNotLoad), "GoBack");
+            StartRoutine(GoBack(CouldNotLoad, back), "GoBack");
         }
         else StartRoutine("LoadScene");
     }
@@ -82,11 +84,11 @@ public class Loading : Behaviour
     }
 
     // The message in place of "LOADING...", never beside it; then back to choosing a level.
-    IEnumerator GoBack(string message)
+    IEnumerator GoBack(string message, string back = ScreenNames.SelectLevel)
     {
         if (messageLb != null) messageLb.Text = message;
         hintObj?.SetActive(false);
         yield return new WaitForSecondsRealtime(2f);
-        Screens.Load(Screens.Exists(ScreenNames.SelectLevel) ? ScreenNames.SelectLevel : ScreenNames.MainMenu);
+        Screens.Load(Screens.Exists(back) ? back : ScreenNames.MainMenu);
     }
 }

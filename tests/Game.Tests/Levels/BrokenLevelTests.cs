@@ -187,6 +187,19 @@ public sealed class BrokenLevelTests : IClassFixture<BrokenLevelTests.AssetsCopy
         AssertOneLine(kind);
     }
 
+    [Fact]
+    public void A_level_selection_that_fails_to_build_sends_the_player_to_the_title_instead()
+    {
+        GameBoot.StartScreen(ScreenNames.MainMenu);
+        Screens.Register(ScreenNames.SelectLevel, _ => throw new InvalidOperationException("no buttons"));
+        Screens.Load(ScreenNames.SelectLevel);
+        Screens.Frame(1f / 60f);
+        Assert.Equal(ScreenNames.Loading, Screens.Active.Name);
+        for (int f = 0; f < 200 && Screens.Active.Name == ScreenNames.Loading; f++) Screens.Frame(1f / 60f);
+        Assert.Equal(ScreenNames.MainMenu, Screens.Active.Name);
+        Assert.Single(log, l => l.StartsWith("[error]") && l.Contains("no buttons"));
+    }
+
     public static TheoryData<string, string> Ways => new()
     {
         { "next", "unparsable" }, { "next", "unknown prefab" },
