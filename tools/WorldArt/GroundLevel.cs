@@ -8,7 +8,8 @@ namespace Sprintlands.WorldArt;
 /// The flat test level the physics tests walk on. Geometry in world units (y up, row 0 the lowest):
 /// ground rows 0-1 across the map; a one-way plank at columns 12-15, row 4; a ceiling of stone at
 /// columns 20-25, row 4; a 30-degree slope from (32, 2) to (38, 2 + 6 tan 30) and a plateau at that
-/// height to x = 44 (one polygon in "Collision"); a wall at columns 54-55, rows 2-7.
+/// height to x = 44 (one polygon in "Collision"); walls at column 0 and columns 54-55, rows 2-7; the one coin
+/// high over the plank, at (14, 10.5), reached by a full jump from the plank.
 /// </summary>
 public sealed class GroundLevel
 {
@@ -146,7 +147,9 @@ public sealed class GroundLevel
         Put(_oneway, 15, 4, "plank_right");
         // ceiling
         for (int col = 20; col <= 25; col++) Put(_solid, col, 4, "stone_block");
-        // wall
+        // walls: one closing the left end, two columns before the right one
+        for (int row = 2; row <= 6; row++) Put(_solid, 0, row, "bricks");
+        Put(_solid, 0, 7, "bricks_top");
         for (int col = 54; col <= 55; col++)
         {
             for (int row = 2; row <= 6; row++) Put(_solid, col, row, "bricks");
@@ -234,7 +237,7 @@ public sealed class GroundLevel
             j.WriteNumber("x", 4 * Tile);
             j.WriteNumber("y", (Height - GroundTop) * Tile);
             j.WriteEndObject();
-            // One coin up behind the start, out of a run to the right: a jump from the left edge takes it.
+            // The one coin, high over the plank: a run along the ground passes under it, a jump from the plank takes it.
             j.WriteStartObject();
             j.WriteNumber("height", 0);
             j.WriteNumber("id", 3);
@@ -244,8 +247,8 @@ public sealed class GroundLevel
             j.WriteString("type", "Coin");
             j.WriteBoolean("visible", true);
             j.WriteNumber("width", 0);
-            j.WriteNumber("x", 1.5 * Tile);
-            j.WriteNumber("y", (Height - GroundTop - 4) * Tile);
+            j.WriteNumber("x", 14 * Tile);
+            j.WriteNumber("y", (Height - 10.5) * Tile);
             j.WriteEndObject();
             j.WriteEndArray();
             j.WriteNumber("opacity", 1);
