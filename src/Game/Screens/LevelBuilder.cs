@@ -55,13 +55,13 @@ public static class LevelBuilder
                     AddColliders(ctx, TileColliders.BuildObjects(map, ol), collision, layer.Name);
                     break;
                 case ObjectLayer ol:
-                    foreach (var o in ol.Objects) Named(ctx, o, () => MakeObject(ctx, ol, o));
+                    foreach (var o in ol.Objects) Guarded(ctx, o, () => MakeObject(ctx, ol, o));
                     break;
             }
         }
         foreach (var layer in map.Layers)
             if (layer is ObjectLayer ol && layer.Properties.GetString("collision", "") == "")
-                foreach (var o in ol.Objects) Named(ctx, o, () => SetProperties(ctx, ol, o));
+                foreach (var o in ol.Objects) Guarded(ctx, o, () => SetProperties(ctx, ol, o));
 
         var player = ctx.Roots.Select(r => r.GetComponent<Player>()).FirstOrDefault(p => p != null);
         var manager = Manager(ctx, props, player);
@@ -117,7 +117,7 @@ public static class LevelBuilder
     }
 
     // A fault while one object is made names that object.
-    static void Named(BuildContext ctx, MapObject o, Action step)
+    static void Guarded(BuildContext ctx, MapObject o, Action step)
     {
         try { step(); }
         catch (Exception e) when (e is not MapLoadException)
