@@ -63,7 +63,8 @@ public class GroundCoinTests
     [Fact]
     public void The_coin_over_the_plank_is_reached_from_it_and_clears_the_fixture()
     {
-        Log.Sink = _ => { };
+        var log = new List<string>();
+        Log.Sink = log.Add;
         GameBoot.Init(RepoPaths.Assets);
         Prefs.InMemory();
         GameBoot.StartScreen("test/ground");
@@ -76,5 +77,12 @@ public class GroundCoinTests
         }
         Assert.InRange(cleared, 136, 200);
         Assert.Equal(0, GameManager.coin);
+        // A test level has no number: its clear table runs to the end and stores nothing.
+        for (int f = 0; f < 8 * 60; f++) Screens.Frame(1f / 60f);
+        Assert.True(GameManager.instance.clearMenuObj.ActiveSelf);
+        Assert.DoesNotContain(log, l => l.StartsWith("[error]"));
+        var saved = new UserData();
+        saved.LoadData();
+        Assert.Equal(0, saved.GetTotalScore());
     }
 }
