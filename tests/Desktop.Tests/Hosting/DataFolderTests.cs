@@ -111,17 +111,17 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void A_save_file_that_is_a_pipe_or_huge_is_set_aside_without_being_read()
+    public async Task A_save_file_that_is_a_pipe_or_huge_is_set_aside_without_being_read()
     {
         using var tmp = new TempDir();
         System.Diagnostics.Process.Start("mkfifo", tmp.File(Prefs))!.WaitForExit();
         using (var f = File.Create(tmp.File(DesktopSettings.FileName))) f.SetLength(AtomicFile.MaxSaveBytes + 1);
         // Reading the pipe would wait for a writer forever; the start must not.
         var start = Task.Run(() => StartAndPlay(tmp.Path));
-        Assert.True(start.Wait(TimeSpan.FromSeconds(10)), "the start hung on a pipe");
+        Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))));
         Assert.Single(Directory.GetFiles(tmp.Path, Prefs + ".corrupt-*"));
         Assert.Single(Directory.GetFiles(tmp.Path, DesktopSettings.FileName + ".corrupt-*"));
-        Assert.Contains(start.Result.log, l => l.Contains("not a regular file"));
+        Assert.Contains((await start).log, l => l.Contains("not a regular file"));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public static class ReadOnlyDir
     // Runs "body" with "dir" made read-only (mode 555), then makes it writable again.
     public static void While(string dir, Action body)
     {
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("Unix permission bits");
         File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead |
                                   UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
         var h = new Header { Version = Version3 };
