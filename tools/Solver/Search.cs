@@ -1,0 +1,99 @@
+using System.Diagnostics;
+
+namespace Sprintlands.Solver;
+
+public sealed class SearchOptions
+{
+    public int Beam = 12;
+    public int MaxBeam = 96;
+    // Depths without a better best before the beam widens.
+    public int Patience = 12;
+    // How many runs of one coarse place (and goal count) the beam keeps.
+    public int PerCell = 2;
+    // The share of the clock a clear must leave.
+    public double ClockShare = 1.0 / 3;
+    public double MaxSeconds = 900;
+    public long MaxRuns = long.MaxValue;
+    public Action<string> Progress = _ => { };
+}
+
+public sealed record SearchResult(bool Found, string Plan, Outcome Best, int Depths, long Runs, string Failure);
+
+// Beam search over plans, one segment deeper per step: every run of the beam is tried with every move,
+// runs that died are dropped, runs that end alike are merged, and the best by (goals left, distance to
+// the nearest goal) go on, at most a few per coarse place so the beam does not crowd into one dead end.
+// When the best stops improving the beam widens. Deterministic: ties go to the earlier plan.
+public static class Search
+{
+    public static SearchResult Run(IEvaluator eval, int levelTime, SearchOptions o)
+    {
+        var sw = Stopwatch.StartNew();
+        int minClock = (int)Math.Ceiling(levelTime * o.ClockShare);
+        var beam = new List<(string Plan, Outcome Out)> { ("", default) };
+        double best = double.MaxValue;
+        int stall = 0, width = o.Beam, depth = 0;
+        long runs = 0;
+        Outcome bestOut = default;
+        while (true)
+        {
+            depth++;
+            var plans = new List<string>();
+            foreach (var (plan, _) in beam)
+                foreach (char m in Plan.Moves(plan)) plans.Add(plan + m);
+            var outs = eval.Evaluate(plans);
+            runs += plans.Count;
+
+            int clearAt = -1;
+            for (int i = 0; i < outs.Length; i++)
+                if (outs[i].State == RunState.Cleared && outs[i].ClockLeft >= minClock
+                    && (clearAt < 0 || outs[i].Frames < outs[clearAt].Frames)) clearAt = i;
+            if (clearAt >= 0) return new SearchResult(true, plans[clearAt], outs[clearAt], depth, runs, null);
+
+            var alive = new List<int>();
+            var seen = new HashSet<long>();
+            for (int i = 0; i < outs.Length; i++)
+                if (outs[i].State == RunState.Running && outs[i].ClockLeft >= minClock) alive.Add(i);
+            alive.Sort((a, b) =>
+            {
+                int c = Score(outs[a]).CompareTo(Score(outs[b]));
+                return c != 0 ? c : a.CompareTo(b);
+            });
+            var next = new List<(string, Outcome)>();
+            var perCell = new Dictionary<long, int>();
+            var spill = new List<int>();
+            foreach (int i in alive)
+            {
+                if (!seen.Add(outs[i].Key)) continue;
+                perCell.TryGetValue(outs[i].Cell, out int n);
+                if (n >= o.PerCell) { spill.Add(i); continue; }
+                perCell[outs[i].Cell] = n + 1;
+                if (next.Count < width) next.Add((plans[i], outs[i]));
+            }
+            // A narrow level leaves few places: fill the beam from the crowded ones.
+            foreach (int i in spill)
+                if (next.Count < width) next.Add((plans[i], outs[i]));
+
+            if (next.Count == 0)
+                return new SearchResult(false, bestOut.Frames > 0 ? beam[0].Plan : "", bestOut, depth, runs,
+                    alive.Count == 0 && outs.Any(x => x.State == RunState.Running)
+                        ? $"the clock ran below a third before the last goal ({Left(bestOut)} at best)"
+                        : $"every run died ({Left(bestOut)} at best)");
+
+            double top = Score(next[0].Item2);
+            if (top < best - 1e-6) { best = top; bestOut = next[0].Item2; stall = 0; width = o.Beam; }
+            else if (++stall >= o.Patience) { stall = 0; width = Math.Min(width * 2, o.MaxBeam); }
+            beam = next;
+
+            if (depth % 10 == 0)
+                o.Progress($"depth {depth}: frame {next[0].Item2.Frames}, {Left(next[0].Item2)}, distance {next[0].Item2.Distance:0.0}, beam {beam.Count}/{width}, {runs} runs, {sw.Elapsed.TotalSeconds:0.0} s");
+            if (sw.Elapsed.TotalSeconds > o.MaxSeconds || runs >= o.MaxRuns)
+                return new SearchResult(false, beam[0].Plan, bestOut, depth, runs,
+                    $"no clearing run within the budget ({runs} runs, {sw.Elapsed.TotalSeconds:0.0} s; {Left(bestOut)} at best, frame {bestOut.Frames})");
+        }
+    }
+
+    static string Left(Outcome o) => $"{o.Goal} goal{(o.Goal == 1 ? "" : "s")} left";
+
+    // Goals left first: taking a coin always beats getting closer to one.
+    static double Score(Outcome o) => o.Goal * 10000.0 + o.Distance;
+}
