@@ -10,6 +10,8 @@ public sealed class SearchOptions
     public int Patience = 12;
     // How many runs of one coarse place (and goal count) the beam keeps.
     public int PerCell = 2;
+    // How often a dead end may send the search back to an earlier depth.
+    public int MaxBacktracks = 12;
     // The share of the clock a clear must leave.
     public double ClockShare = 1.0 / 3;
     public double MaxSeconds = 900;
@@ -30,8 +32,11 @@ public static class Search
         var sw = Stopwatch.StartNew();
         int minClock = (int)Math.Ceiling(levelTime * o.ClockShare);
         var beam = new List<(string Plan, Outcome Out)> { ("", default) };
+        // The beam of every depth so far, to go back to when every run ahead dies.
+        var history = new List<List<(string Plan, Outcome Out)>>();
+        int backtracks = 0;
         double best = double.MaxValue;
-        int stall = 0, width = o.Beam, depth = 0;
+        int stall = 0, width = o.Beam, baseWidth = o.Beam, depth = 0;
         long runs = 0;
         Outcome bestOut = default;
         while (true)
@@ -74,14 +79,32 @@ public static class Search
                 if (next.Count < width) next.Add((plans[i], outs[i]));
 
             if (next.Count == 0)
-                return new SearchResult(false, bestOut.Frames > 0 ? beam[0].Plan : "", bestOut, depth, runs,
-                    alive.Count == 0 && outs.Any(x => x.State == RunState.Running)
-                        ? $"the clock ran below a third before the last goal ({Left(bestOut)} at best)"
+            {
+                bool clock = outs.Any(x => x.State == RunState.Running);
+                // A dead end: go back a little further each time, with a wider beam, and try again from there.
+                if (!clock && backtracks < o.MaxBacktracks && history.Count > 0)
+                {
+                    backtracks++;
+                    int back = Math.Max(0, history.Count - 1 - 5 * backtracks);
+                    beam = history[back];
+                    history.RemoveRange(back, history.Count - back);
+                    depth = back;
+                    baseWidth = Math.Min(baseWidth * 2, o.MaxBeam);
+                    width = Math.Max(width, baseWidth);
+                    stall = 0;
+                    best = double.MaxValue;
+                    o.Progress($"every run died by frame {plans[0].Length * Plan.SegmentFrames}: back to frame {back * Plan.SegmentFrames}, beam {width}");
+                    continue;
+                }
+                return new SearchResult(false, beam[0].Plan, bestOut, depth, runs,
+                    clock ? $"the clock ran below a third before the last goal ({Left(bestOut)} at best)"
                         : $"every run died ({Left(bestOut)} at best)");
+            }
 
             double top = Score(next[0].Item2);
-            if (top < best - 1e-6) { best = top; bestOut = next[0].Item2; stall = 0; width = o.Beam; }
+            if (top < best - 1e-6) { best = top; bestOut = next[0].Item2; stall = 0; width = baseWidth; }
             else if (++stall >= o.Patience) { stall = 0; width = Math.Min(width * 2, o.MaxBeam); }
+            history.Add(beam);
             beam = next;
 
             if (depth % 10 == 0)
