@@ -24,14 +24,16 @@ public class SolverTests
     static LevelSolver.Result Solve(string assets, string level, SearchOptions options = null)
     {
         Log.Sink = _ => { };
-        return new LevelSolver { Assets = assets, Level = level, Workers = 0, Options = options ?? new SearchOptions { Beam = 6 } }.Solve();
+        return new LevelSolver { Assets = assets, Level = level, Workers = 0, Options = options ?? new SearchOptions { Beam = 3 } }.Solve();
     }
 
     [Fact]
-    public void The_found_replay_clears_the_fixture_through_the_real_loop_with_a_third_of_the_clock_left()
+    public void The_found_replay_clears_the_fixture_through_the_real_loop_with_a_third_of_the_clock_left_and_is_found_again()
     {
         var r = Solve(Assets, "test/ground");
         Assert.True(r.Solved, r.Summary);
+        // The same level and seed give the same replay.
+        Assert.Equal(r.ReplayText, Solve(Assets, "test/ground").ReplayText);
 
         // The written text, played as a test plays a committed replay.
         Log.Sink = _ => { };
@@ -49,15 +51,6 @@ public class SolverTests
     }
 
     [Fact]
-    public void The_same_level_and_seed_give_the_same_replay()
-    {
-        var a = Solve(Assets, "test/ground");
-        var b = Solve(Assets, "test/ground");
-        Assert.True(a.Solved, a.Summary);
-        Assert.Equal(a.ReplayText, b.ReplayText);
-    }
-
-    [Fact]
     public void A_coin_out_of_reach_ends_in_a_failure_within_the_budget()
     {
         // The fixture's coin moved into the solid floor, in a copy of the assets.
@@ -72,12 +65,12 @@ public class SolverTests
                     if ((string)(o!["type"] ?? o["class"]) == "Coin") o["y"] = 13 * 16 + 8;
             File.WriteAllText(file, map.ToJsonString());
 
-            var r = Solve(dir, "test/ground", new SearchOptions { Beam = 4, MaxRuns = 300 });
+            var r = Solve(dir, "test/ground", new SearchOptions { Beam = 3, MaxRuns = 200 });
             Assert.False(r.Solved);
             Assert.Null(r.ReplayText);
             Assert.Contains("not solved", r.Summary);
             Assert.Contains("1 goal left", r.Summary);
-            Assert.True(r.Runs <= 300 + 4 * 11, $"{r.Runs} runs");
+            Assert.True(r.Runs <= 200 + 3 * 11, $"{r.Runs} runs");
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -24,17 +24,19 @@ public static class Plan
     // Whether the jump button is down at the end of the plan.
     public static bool HeldAfter(string plan) => plan.Length > 0 && Decode(plan[^1]).Jump == Jump.Hold;
 
-    // The moves worth trying after a plan: while the button is held it can only be kept or let go.
-    public static IEnumerable<char> Moves(string plan)
+    // The moves worth trying after a plan: while the button is held it can only be kept or let go; in the
+    // air a press does nothing (the game takes a jump only from the ground), so only the stick is tried.
+    public static IEnumerable<char> Moves(string plan, bool airborne = false)
     {
         bool held = HeldAfter(plan);
+        bool press = !held && !airborne;
         for (int axis = 1; axis >= -1; axis--)
         {
             yield return Encode(axis, Jump.Release, false);
-            yield return Encode(axis, Jump.Hold, false);
-            if (!held) yield return Encode(axis, Jump.Tap, false);
+            if (held || press) yield return Encode(axis, Jump.Hold, false);
+            if (press) yield return Encode(axis, Jump.Tap, false);
         }
-        if (!held)
+        if (press)
         {
             yield return Encode(1, Jump.Release, true);
             yield return Encode(-1, Jump.Release, true);

@@ -11,7 +11,7 @@ public sealed class SearchOptions
     // How many runs of one coarse place (and goal count) the beam keeps.
     public int PerCell = 2;
     // How often a dead end may send the search back to an earlier depth.
-    public int MaxBacktracks = 12;
+    public int MaxBacktracks = 40;
     // The share of the clock a clear must leave.
     public double ClockShare = 1.0 / 3;
     public double MaxSeconds = 900;
@@ -34,7 +34,7 @@ public static class Search
         var beam = new List<(string Plan, Outcome Out)> { ("", default) };
         // The beam of every depth so far, to go back to when every run ahead dies.
         var history = new List<List<(string Plan, Outcome Out)>>();
-        int backtracks = 0;
+        int backtracks = 0, retreat = 0, wideUntil = 0;
         double best = double.MaxValue;
         int stall = 0, width = o.Beam, baseWidth = o.Beam, depth = 0;
         long runs = 0;
@@ -43,8 +43,8 @@ public static class Search
         {
             depth++;
             var plans = new List<string>();
-            foreach (var (plan, _) in beam)
-                foreach (char m in Plan.Moves(plan)) plans.Add(plan + m);
+            foreach (var (plan, at) in beam)
+                foreach (char m in Plan.Moves(plan, at.Air)) plans.Add(plan + m);
             var outs = eval.Evaluate(plans);
             runs += plans.Count;
 
@@ -85,15 +85,18 @@ public static class Search
                 if (!clock && backtracks < o.MaxBacktracks && history.Count > 0)
                 {
                     backtracks++;
-                    int back = Math.Max(0, history.Count - 1 - 5 * backtracks);
+                    retreat++;
+                    int back = Math.Max(0, history.Count - 1 - 5 * retreat);
                     beam = history[back];
                     history.RemoveRange(back, history.Count - back);
                     depth = back;
                     baseWidth = Math.Min(baseWidth * 2, o.MaxBeam);
                     width = Math.Max(width, baseWidth);
+                    // Wide only to get past the dead end: a wide beam costs every step after it.
+                    wideUntil = plans[0].Length + 8;
                     stall = 0;
                     best = double.MaxValue;
-                    o.Progress($"every run died by frame {plans[0].Length * Plan.SegmentFrames}: back to frame {back * Plan.SegmentFrames}, beam {width}");
+                    o.Progress($"every run died by frame {plans[0].Length * Plan.SegmentFrames} (at {outs[0].X:0.0}, {outs[0].Y:0.0}): back to frame {back * Plan.SegmentFrames}, beam {width}");
                     continue;
                 }
                 return new SearchResult(false, beam[0].Plan, bestOut, depth, runs,
@@ -101,6 +104,7 @@ public static class Search
                         : $"every run died ({Left(bestOut)} at best)");
             }
 
+            if (retreat > 0 && depth > wideUntil) { baseWidth = o.Beam; retreat = 0; }
             double top = Score(next[0].Item2);
             if (top < best - 1e-6) { best = top; bestOut = next[0].Item2; stall = 0; width = baseWidth; }
             else if (++stall >= o.Patience) { stall = 0; width = Math.Min(width * 2, o.MaxBeam); }
@@ -108,7 +112,7 @@ public static class Search
             beam = next;
 
             if (depth % 10 == 0)
-                o.Progress($"depth {depth}: frame {next[0].Item2.Frames}, {Left(next[0].Item2)}, distance {next[0].Item2.Distance:0.0}, beam {beam.Count}/{width}, {runs} runs, {sw.Elapsed.TotalSeconds:0.0} s");
+                o.Progress($"depth {depth}: frame {next[0].Item2.Frames}, {Left(next[0].Item2)}, at ({next[0].Item2.X:0.0}, {next[0].Item2.Y:0.0}), distance {next[0].Item2.Distance:0.0}, beam {beam.Count}/{width}, {runs} runs, {sw.Elapsed.TotalSeconds:0.0} s");
             if (sw.Elapsed.TotalSeconds > o.MaxSeconds || runs >= o.MaxRuns)
                 return new SearchResult(false, beam[0].Plan, bestOut, depth, runs,
                     $"no clearing run within the budget ({runs} runs, {sw.Elapsed.TotalSeconds:0.0} s; {Left(bestOut)} at best, frame {bestOut.Frames})");

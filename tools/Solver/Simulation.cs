@@ -10,17 +10,19 @@ public enum RunState { Running, Cleared, Died }
 
 // What the search needs to know of a run at the end of its plan (or where it ended early).
 public readonly record struct Outcome(
-    RunState State, int Frames, int ClockLeft, int Goal, float Distance, long Key, long Cell)
+    RunState State, int Frames, int ClockLeft, int Goal, float Distance, long Key, long Cell, float X = 0, float Y = 0, bool Air = false)
 {
     public override string ToString() =>
-        string.Join(' ', (int)State, Frames, ClockLeft, Goal, Distance.ToString("R", System.Globalization.CultureInfo.InvariantCulture), Key, Cell);
+        string.Join(' ', (int)State, Frames, ClockLeft, Goal, F(Distance), Key, Cell, F(X), F(Y), Air ? 1 : 0);
+
+    static string F(float v) => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
 
     public static Outcome Parse(string line)
     {
         var p = line.Split(' ');
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         return new Outcome((RunState)int.Parse(p[0], inv), int.Parse(p[1], inv), int.Parse(p[2], inv), int.Parse(p[3], inv),
-            float.Parse(p[4], inv), long.Parse(p[5], inv), long.Parse(p[6], inv));
+            float.Parse(p[4], inv), long.Parse(p[5], inv), long.Parse(p[6], inv), float.Parse(p[7], inv), float.Parse(p[8], inv), p[9] == "1");
     }
 }
 
@@ -108,9 +110,9 @@ public sealed class Simulation
         var player = playerObj?.GetComponent<Player>();
         if (state == RunState.Running && (player == null || player.isDead)) state = RunState.Died;
         int clock = gm?.currentCount ?? 0;
-        if (state != RunState.Running || player == null) return new Outcome(state, frames, clock, 0, 0, 0, 0);
+        var p = playerObj?.Transform.Position ?? default;
+        if (state != RunState.Running || player == null) return new Outcome(state, frames, clock, 0, 0, 0, 0, p.X, p.Y);
 
-        var p = playerObj.Transform.Position;
         int goal = BossMode ? Goals_Boss(scene) : Goals_Coins(scene);
         float distance = Distance(new Vector2(p.X, p.Y));
 
@@ -127,7 +129,7 @@ public sealed class Simulation
         // Coarse place, for keeping the beam spread out.
         long cell = ((long)goal << 40) | ((long)(int)MathF.Floor(p.X / 2) & 0xFFFFF) << 16
             | ((long)(int)MathF.Floor(p.Y / 2) & 0xFFF) << 1 | (player.isBoostActive ? 1L : 0);
-        return new Outcome(state, frames, clock, goal, distance, key, cell);
+        return new Outcome(state, frames, clock, goal, distance, key, cell, p.X, p.Y, Player.isJumping);
     }
 
     // Loose coins still in play and "?" boxes still paying (reached by standing under them).
