@@ -2,7 +2,8 @@ using Sprintlands.ArtKit;
 using Sprintlands.WorldArt;
 
 // WorldArt <repo root> [--preview DIR]
-// Writes the meadow tileset, the two meadow backgrounds, the test ground map and levels 1 and 2. With --preview
+// Writes every land's tileset and two backgrounds, a test map of each land, the test ground map and levels 1
+// and 2. With --preview
 // it also writes enlarged previews, composed scenes and views of the levels into DIR (keep that outside the repo).
 if (args.Length < 1)
 {
@@ -16,21 +17,47 @@ for (int i = 1; i < args.Length - 1; i++)
 
 var colors = new Colors(Palette.Load(Path.Combine(root, "assets", "palette.gpl")));
 
-var tiles = new MeadowTileset(colors);
-tiles.Build();
-var level = new GroundLevel(colors, tiles);
-level.AddSlopeTiles();
-tiles.AddDirtVariants();
-
 string tilesetDir = Path.Combine(root, "assets", "tilesets");
-tiles.Writer.Write(Path.Combine(tilesetDir, "meadow.png"), Path.Combine(tilesetDir, "meadow.tsj"));
+LandTileset tiles = null;
+GroundLevel level = null;
+Canvas far = null, near = null;
+foreach (var land in Land.All)
+{
+    var set = new LandTileset(colors, land);
+    set.Build();
+    var ground = new GroundLevel(colors, set);
+    ground.AddSlopeTiles();
+    set.AddDirtVariants();
+    set.Writer.Write(Path.Combine(tilesetDir, land.Name + ".png"), Path.Combine(tilesetDir, land.Name + ".tsj"));
 
-var far = MeadowBackgrounds.Far(colors);
-var near = MeadowBackgrounds.Near(colors);
-colors.Palette.Check(far, "bg_meadow_far");
-colors.Palette.Check(near, "bg_meadow_near");
-Png.Write(Path.Combine(root, "assets", "sprites", "bg_meadow_far.png"), far);
-Png.Write(Path.Combine(root, "assets", "sprites", "bg_meadow_near.png"), near);
+    var lf = land.Far(colors);
+    var ln = land.Near(colors);
+    colors.Palette.Check(lf, $"bg_{land.Name}_far");
+    colors.Palette.Check(ln, $"bg_{land.Name}_near");
+    Seams.Check(lf, $"bg_{land.Name}_far");
+    Seams.Check(ln, $"bg_{land.Name}_near");
+    Png.Write(Path.Combine(root, "assets", "sprites", $"bg_{land.Name}_far.png"), lf);
+    Png.Write(Path.Combine(root, "assets", "sprites", $"bg_{land.Name}_near.png"), ln);
+    Console.WriteLine($"{land.Name}: {set.Writer.Count} tiles, backgrounds {lf.Width}x{lf.Height}");
+
+    if (land is MeadowLand) { tiles = set; level = ground; far = lf; near = ln; continue; }
+    var strip = LandStrip.Build(land);
+    var stripTiles = new LevelTiler(strip, set);
+    stripTiles.Build();
+    var stripFile = new LevelFile(strip, stripTiles) { Background = land.Name, ScrollSpeed = land.ScrollSpeed, LevelTime = 120 };
+    stripFile.Write(Path.Combine(root, "assets", "levels", "test", land.Name + ".tmj"), $"../../tilesets/{land.Name}.tsj");
+    if (preview != null)
+    {
+        Directory.CreateDirectory(preview);
+        Png.Write(Path.Combine(preview, $"{land.Name}_x8.png"), Previews.Grid(set.Writer.Pack(), 8, colors));
+        Png.Write(Path.Combine(preview, $"{land.Name}_far_seam_x2.png"), Previews.Seam(lf).Scale(2));
+        Png.Write(Path.Combine(preview, $"{land.Name}_near_seam_x2.png"), Previews.Seam(Previews.Over(lf, ln)).Scale(2));
+        Png.Write(Path.Combine(preview, $"{land.Name}_twice_x2.png"), Previews.Twice(Previews.Over(lf, ln)).Scale(2));
+        var stripMap = LevelPreview.Map(strip, stripTiles, stripFile, set, Path.Combine(root, "assets", "sprites"));
+        for (int cam = 10; cam < strip.Width; cam += 16)
+            Png.Write(Path.Combine(preview, $"{land.Name}_at{cam:000}_x3.png"), LevelPreview.Screen(stripMap, lf, ln, cam, stripFile.ScrollSpeed).Scale(3));
+    }
+}
 
 string mapPath = Path.Combine(root, "assets", "levels", "test", "ground.tmj");
 level.WriteMap(mapPath);
