@@ -290,15 +290,16 @@ public sealed class CaveLand : Land
                 int x0 = (int)Math.Round(px - half), x1 = (int)Math.Round(px + half);
                 for (int x = x0; x <= x1; x++)
                 {
-                    var col = x - x0 < 2 ? c.Steel : x1 - x < 3 ? c.Night : c.Slate;
-                    if (col == c.Slate && MeadowBackgrounds.Dither(x, y, (x - x0) / (double)(x1 - x0 + 1) * 0.6)) col = c.Navy;
+                    // darker than the ground's slate, so the rock in front always reads first
+                    var col = x - x0 < 2 ? c.Slate : x1 - x < 3 ? c.Ink : c.Navy;
+                    if (col == c.Navy && MeadowBackgrounds.Dither(x, y, (x - x0) / (double)(x1 - x0 + 1) * 0.9)) col = c.Night;
                     Backdrop.Put(img, x, y, col);
                 }
             }
         }
         // a near floor of rubble
         Func<double, double> floor = x => 156 + Backdrop.Wave(x, (4, 4, 0.5), (9, 2, 1.2), (15, 1, 2.0));
-        MeadowBackgrounds.HillBand(img, c, floor, c.Slate, c.Steel, c.Night, 8);
+        MeadowBackgrounds.HillBand(img, c, floor, c.Navy, c.Slate, c.Night, 6);
         // stalagmites on the rubble
         foreach (var (sx, h) in new[] { (80.0, 18), (104.0, 10), (200.0, 14), (290.0, 20) })
         {
@@ -307,14 +308,14 @@ public sealed class CaveLand : Land
             {
                 int half = (int)Math.Round((h - j) * 0.28) + 1;
                 for (int i = -half; i <= half; i++)
-                    Backdrop.Put(img, (int)sx + i, gy - j, i == -half ? c.Steel : i == half ? c.Night : c.Slate);
+                    Backdrop.Put(img, (int)sx + i, gy - j, i == -half ? c.Slate : i == half ? c.Night : c.Navy);
             }
         }
         // roots and drips hanging at the top
         for (int x = 5; x < Backdrop.W; x += 23)
         {
             int len = 4 + (x * 7) % 9;
-            for (int y = 0; y < len; y++) Backdrop.Put(img, x, y, c.Slate);
+            for (int y = 0; y < len; y++) Backdrop.Put(img, x, y, c.Navy);
         }
         return img;
     }

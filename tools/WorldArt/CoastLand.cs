@@ -267,8 +267,8 @@ public sealed class CoastLand : Land
                 else if (y >= 132 && y < 136) col = c.Sky;
                 if (y > 150 && MeadowBackgrounds.Dither(x, y, (y - 150) / 30.0)) col = c.Navy;
                 int k = (x * 7 + y * 13) % 41;
-                if (y > 118 && k == 0) col = c.Cyan;
-                else if (y > 122 && k == 11 && y % 3 == 0) col = c.White;
+                if (y > 118 && y < 150 && k == 0 && y % 2 == 0) col = c.Cyan;
+                else if (y > 122 && y < 140 && k == 11 && y % 5 == 0) col = c.White;
                 img.Set(x, y, col);
             }
         return img;
