@@ -54,6 +54,7 @@ public sealed class CaveLand : Land
         },
     };
 
+    // plain, cracked, and (on dirt_b and dirt_e only, so it stays rare) the one with gems in it
     public static readonly string[][] Fills =
     {
         new[]
@@ -79,25 +80,6 @@ public sealed class CaveLand : Land
         {
             "BBBBBBBBBBBBBBBB",
             "BBBBBBBBBBBBBBBB",
-            "BWBBBBB.3BBBBBBB",
-            "BxBBBB.332BBBBBB",
-            "BBBBBB33221BBBBB",
-            "BBBBBBB3221BBBBW",
-            "BBBBBBBB21BBBBBx",
-            "BBBBBBBBBBBBBBBB",
-            "BBBBBBBBBBBBBBBB",
-            "BBBBBBBBBBBBBBBB",
-            "BBBWBBBBBBBB3BBB",
-            "BBWxBBBBBBB321BB",
-            "BBxBBBBBBBBB1BBB",
-            "BBBBBBBBWxxBBBBB",
-            "BBBBBBBBBBBBBBBB",
-            "BBBBBBBBBBBBBBBB",
-        },
-        new[]
-        {
-            "BBBBBBBBBBBBBBBB",
-            "BBBBBBBBBBBBBBBB",
             "BBBBBBBBBBBBBBBB",
             "BBBWWWBBBBBBBBBB",
             "BBWxxxWBBBBBBBBB",
@@ -110,6 +92,25 @@ public sealed class CaveLand : Land
             "BBWBBBBBBBBBBWBB",
             "BWxBBBBBBBBBWxBB",
             "BxBBBBBBBBBBxBBB",
+            "BBBBBBBBBBBBBBBB",
+            "BBBBBBBBBBBBBBBB",
+        },
+        new[]
+        {
+            "BBBBBBBBBBBBBBBB",
+            "BBBBBBBBBBBBBBBB",
+            "BWBBBBB.3BBBBBBB",
+            "BxBBBB.332BBBBBB",
+            "BBBBBB33221BBBBB",
+            "BBBBBBB3221BBBBW",
+            "BBBBBBBB21BBBBBx",
+            "BBBBBBBBBBBBBBBB",
+            "BBBBBBBBBBBBBBBB",
+            "BBBBBBBBBBBBBBBB",
+            "BBBWBBBBBBBB3BBB",
+            "BBWxBBBBBBB321BB",
+            "BBxBBBBBBBBB1BBB",
+            "BBBBBBBBWxxBBBBB",
             "BBBBBBBBBBBBBBBB",
             "BBBBBBBBBBBBBBBB",
         },

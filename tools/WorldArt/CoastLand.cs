@@ -54,6 +54,7 @@ public sealed class CoastLand : Land
         },
     };
 
+    // plain, cracked, and (on dirt_b and dirt_e only, so they stay rare) the one with shells in it
     public static readonly string[][] Fills =
     {
         new[]
@@ -78,25 +79,6 @@ public sealed class CoastLand : Land
         new[]
         {
             "BBBBBBBBBBBBBBBB",
-            "BBBBBBBBBWBBBBBB",
-            "BBWWBBBBWxBBBBBB",
-            "BWxxBBBBxBBBBBBB",
-            "BxBBBBBBBBBBBBWB",
-            "BBBBB.3.BBBBBWxB",
-            "BBBB3323BBBBBxBB",
-            "BBBBB22BBBBBBBBB",
-            "BBBBBB1BBBBBBBBB",
-            "BWBBBBBBBBBBBBBB",
-            "WxBBBBBBBBBWWBBB",
-            "xBBBBBBBBBWxxBBB",
-            "BBBBWBBBBBxBBB3B",
-            "BBBWxBBBBBBBB323",
-            "BBBxBBBBBBBBBB1B",
-            "BBBBBBBBBBBBBBBB",
-        },
-        new[]
-        {
-            "BBBBBBBBBBBBBBBB",
             "BBBBBBBBBBBBBBBB",
             "BBBBBBBBBBBBBBBB",
             "BBBWWWWBBBBBBBBB",
@@ -112,6 +94,25 @@ public sealed class CoastLand : Land
             "BBWBBBBBBBBBBBBB",
             "BWxBBBBBBBBBBBBB",
             "BxBBBBBBBBBBBBBB",
+        },
+        new[]
+        {
+            "BBBBBBBBBBBBBBBB",
+            "BBBBBBBBBWBBBBBB",
+            "BBWWBBBBWxBBBBBB",
+            "BWxxBBBBxBBBBBBB",
+            "BxBBBBBBBBBBBBWB",
+            "BBBBB.3.BBBBBWxB",
+            "BBBB3323BBBBBxBB",
+            "BBBBB22BBBBBBBBB",
+            "BBBBBB1BBBBBBBBB",
+            "BWBBBBBBBBBBBBBB",
+            "WxBBBBBBBBBWWBBB",
+            "xBBBBBBBBBWxxBBB",
+            "BBBBWBBBBBxBBB3B",
+            "BBBWxBBBBBBBB323",
+            "BBBxBBBBBBBBBB1B",
+            "BBBBBBBBBBBBBBBB",
         },
     };
 
