@@ -117,7 +117,7 @@ public sealed class CaveLand : Land
     };
 
     public override GroundStyle Ground { get; } = new(Bands, Fills, GroundInks);
-    public override double ScrollSpeed => 0.03;
+    public override double ScrollSpeed => 0.008;
 
     private static readonly Dictionary<char, char> MineWood = new() { ['T'] = 'T', ['W'] = 'W', ['B'] = 'B', ['x'] = 'k' };
 

@@ -117,7 +117,6 @@ public sealed class CoastLand : Land
     };
 
     public override GroundStyle Ground { get; } = new(Bands, Fills, GroundInks);
-    public override double ScrollSpeed => 0.05;
 
     // grey, sea-worn wood
     private static readonly Dictionary<char, char> Driftwood = new() { ['T'] = 'w', ['W'] = 'm', ['B'] = 'E', ['x'] = 'S' };

@@ -116,7 +116,6 @@ public sealed class DesertLand : Land
     };
 
     public override GroundStyle Ground { get; } = new(Bands, Fills, GroundInks);
-    public override double ScrollSpeed => 0.04;
 
     private static readonly Dictionary<char, char> Bleached = new() { ['T'] = 'd', ['W'] = 'T', ['B'] = 'W', ['x'] = 'B' };
     private static readonly Dictionary<char, char> Sandstone = new() { ['3'] = 'd', ['2'] = 'T', ['1'] = 'W', ['n'] = 'B', ['S'] = 'W' };

@@ -17,8 +17,12 @@ public abstract class Land
 
     public abstract string Name { get; }
     public abstract GroundStyle Ground { get; }
-    /// <summary>Rate of the far layer against the camera, the map's scrollSpeed.</summary>
-    public virtual double ScrollSpeed => 0.05;
+    /// <summary>
+    /// The map's scrollSpeed: texture widths the far layer moves per world unit the camera moves. The
+    /// near layer always moves 0.02 (6.4 px a tile, 40 % of the ground); the far one must stay below that
+    /// to look farther away (0.05 would move it with the ground itself).
+    /// </summary>
+    public virtual double ScrollSpeed => 0.01;
 
     public abstract (Canvas Left, Canvas Middle, Canvas Right) Planks(Colors c);
     public abstract Canvas StoneBlock(Colors c);

@@ -1,7 +1,7 @@
 namespace Sprintlands.WorldArt;
 
 /// <summary>
-/// Picks the meadow tile of every cell of a text level: grass tops, faces and inner corners from the
+/// Picks the land's tile of every cell of a text level: grass tops, faces and inner corners from the
 /// ground around a cell, the dirt under a slope from the slope above it, plank and ledge ends from their
 /// neighbours. Also checks that every slope meets the ground at both its ends.
 /// </summary>
