@@ -56,6 +56,8 @@ public sealed class MeadowLand : Land
 {
     public override string Name => "meadow";
     public override GroundStyle Ground => GroundStyle.Meadow;
+    // what the meadow's levels were made with; a level file may set its own
+    public override double ScrollSpeed => 0.05;
 
     public override (Canvas Left, Canvas Middle, Canvas Right) Planks(Colors c) =>
         (c.Grid(MeadowProps.PlankLeft), c.Grid(MeadowProps.PlankMiddle), c.Grid(MeadowProps.PlankRight));

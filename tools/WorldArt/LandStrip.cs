@@ -7,8 +7,29 @@ namespace Sprintlands.WorldArt;
 /// </summary>
 public static class LandStrip
 {
-    public static TextLevel Build(Land land) => new(LevelOne.Height,
-        new TextLevel.Section("start: a run-up, coins, a 1:2 slope up", LevelOne.Walled(
+    public const int Height = 14;
+
+    public static string[] Rows(params string[] low)
+    {
+        // only the rows that hold something are written; the rest above is air (or wall)
+        var rows = new string[Height];
+        int w = low[^1].Length;
+        string air = new('.', w);
+        for (int i = 0; i < Height - low.Length; i++) rows[i] = air;
+        low.CopyTo(rows, Height - low.Length);
+        return rows;
+    }
+
+    public static string[] Walled(string wall, params string[] low)
+    {
+        var rows = Rows(low);
+        for (int i = 0; i < Height - low.Length; i++)
+            rows[i] = wall;
+        return rows;
+    }
+
+    public static TextLevel Build(Land land) => new(Height,
+        new TextLevel.Section("start: a run-up, coins, a 1:2 slope up", Walled(
             "##......................",
             "##......................",
             "##.............oo.......",
@@ -19,7 +40,7 @@ public static class LandStrip
             "########################"),
             "..t.s.b..r.u..hw......k."),
 
-        new TextLevel.Section("a 1:1 slope down, a pit under a plank bridge", LevelOne.Rows(
+        new TextLevel.Section("a 1:1 slope down, a pit under a plank bridge", Rows(
             "........................",
             "..........ooo...........",
             ".........=====..........",
@@ -29,7 +50,7 @@ public static class LandStrip
             "#######........#########"),
             "T.e.e...........r.t..T.h"),
 
-        new TextLevel.Section("a ledge, stone, a pool, a moving plank over a pit, the end wall", LevelOne.Walled(
+        new TextLevel.Section("a ledge, stone, a pool, a moving plank over a pit, the end wall", Walled(
             "......................##",
             "......................##",
             ".....ooo..............##",

@@ -19,6 +19,8 @@ var colors = new Colors(Palette.Load(Path.Combine(root, "assets", "palette.gpl")
 
 string tilesetDir = Path.Combine(root, "assets", "tilesets");
 LandTileset tiles = null;
+var sets = new Dictionary<string, LandTileset>();
+var backgrounds = new Dictionary<string, (Canvas Far, Canvas Near)>();
 GroundLevel level = null;
 Canvas far = null, near = null;
 foreach (var land in Land.All)
@@ -39,6 +41,8 @@ foreach (var land in Land.All)
     Png.Write(Path.Combine(root, "assets", "sprites", $"bg_{land.Name}_far.png"), lf);
     Png.Write(Path.Combine(root, "assets", "sprites", $"bg_{land.Name}_near.png"), ln);
     Console.WriteLine($"{land.Name}: {set.Writer.Count} tiles, backgrounds {lf.Width}x{lf.Height}");
+    sets[land.Name] = set;
+    backgrounds[land.Name] = (lf, ln);
 
     if (land is MeadowLand) { tiles = set; level = ground; far = lf; near = ln; continue; }
     var strip = LandStrip.Build(land);
@@ -62,19 +66,32 @@ foreach (var land in Land.All)
 string mapPath = Path.Combine(root, "assets", "levels", "test", "ground.tmj");
 level.WriteMap(mapPath);
 
-var one = LevelOne.Build();
-var oneTiles = new LevelTiler(one, tiles);
-oneTiles.Build();
-var oneFile = new LevelFile(one, oneTiles) { Number = 1 };
-oneFile.Write(Path.Combine(root, "assets", "levels", "1.tmj"), "../tilesets/meadow.tsj");
-Console.WriteLine($"level 1: {one.Width} x {one.Height} tiles, {oneFile.CoinCount} coins");
-
-var two = LevelTwo.Build();
-var twoTiles = new LevelTiler(two, tiles);
-twoTiles.Build();
-var twoFile = new LevelFile(two, twoTiles) { Number = 2, LevelTime = 200 };
-twoFile.Write(Path.Combine(root, "assets", "levels", "2.tmj"), "../tilesets/meadow.tsj");
-Console.WriteLine($"level 2: {two.Width} x {two.Height} tiles, {twoFile.CoinCount} coins");
+// Levels kept as plain text files (Levels/<n>.txt), each written to the map of its number in the land it names.
+var levels = new List<(int Number, LevelText Text, LevelTiler Tiler, LevelFile File)>();
+foreach (var file in Directory.GetFiles(Path.Combine(root, "tools", "WorldArt", "Levels"), "*.txt")
+             .Where(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out _))
+             .OrderBy(f => int.Parse(Path.GetFileNameWithoutExtension(f))))
+{
+    var text = LevelText.Load(file);
+    string name = Path.GetFileName(file);
+    if (text.Number.ToString(System.Globalization.CultureInfo.InvariantCulture) != Path.GetFileNameWithoutExtension(file))
+        throw new InvalidOperationException($"{name}: currentLevel is {text.Number}");
+    var land = Land.All.FirstOrDefault(l => l.Name == text.Background)
+        ?? throw new InvalidOperationException($"{name}: background '{text.Background}' is no land (known: {string.Join(", ", Land.All.Select(l => l.Name))})");
+    var set = sets[land.Name];
+    var tiler = new LevelTiler(text.Level, set);
+    tiler.Build();
+    double scroll = text.Settings.TryGetValue("scrollSpeed", out var ss)
+        ? double.Parse(ss, System.Globalization.CultureInfo.InvariantCulture) : land.ScrollSpeed;
+    var lf = new LevelFile(text.Level, tiler)
+    {
+        Number = text.Number, LevelTime = text.LevelTime, IsBossMode = text.IsBossMode, IsLastLevel = text.IsLastLevel,
+        Background = land.Name, ScrollSpeed = scroll,
+    };
+    lf.Write(Path.Combine(root, "assets", "levels", $"{text.Number}.tmj"), $"../tilesets/{land.Name}.tsj");
+    Console.WriteLine($"level {text.Number}: {text.Level.Width} x {text.Level.Height} tiles, {lf.CoinCount} coins, {land.Name}, from {name}");
+    levels.Add((text.Number, text, tiler, lf));
+}
 
 Console.WriteLine($"meadow tileset: {tiles.Writer.Count} tiles");
 foreach (var (name, id, kind) in tiles.Table) Console.WriteLine($"  {id,3}  {name,-28} {kind}");
@@ -92,18 +109,17 @@ if (preview != null)
     foreach (var (name, x0) in new[] { ("scene_start", 0), ("scene_slope", 26 * 16), ("scene_wall", 44 * 16) })
         Png.Write(Path.Combine(preview, name + "_x4.png"), Previews.Scene(far, near, map, x0, colors).Scale(4));
     Png.Write(Path.Combine(preview, "showcase_x4.png"), Previews.Showcase(far, near, tiles, colors).Scale(4));
-    var oneMap = LevelPreview.Map(one, oneTiles, oneFile, tiles, Path.Combine(root, "assets", "sprites"));
-    var overview = LevelPreview.Overview(oneMap, far, near);
-    Png.Write(Path.Combine(preview, "level1_x1.png"), overview);
-    Png.Write(Path.Combine(preview, "level1_strips_x2.png"), LevelPreview.Strips(overview, 4).Scale(2));
-    for (int cam = 10; cam < one.Width; cam += 20)
-        Png.Write(Path.Combine(preview, $"level1_at{cam:000}_x4.png"), LevelPreview.Screen(oneMap, far, near, cam, oneFile.ScrollSpeed).Scale(4));
-    var twoMap = LevelPreview.Map(two, twoTiles, twoFile, tiles, Path.Combine(root, "assets", "sprites"));
-    var twoView = LevelPreview.Overview(twoMap, far, near);
-    Png.Write(Path.Combine(preview, "level2_x1.png"), twoView);
-    Png.Write(Path.Combine(preview, "level2_strips_x2.png"), LevelPreview.Strips(twoView, 4).Scale(2));
-    for (int cam = 10; cam < two.Width; cam += 20)
-        Png.Write(Path.Combine(preview, $"level2_at{cam:000}_x4.png"), LevelPreview.Screen(twoMap, far, near, cam, twoFile.ScrollSpeed).Scale(4));
+    foreach (var (n, text, tiler, lf) in levels)
+    {
+        var land = Land.All.First(l => l.Name == text.Background);
+        var (lfar, lnear) = backgrounds[land.Name];
+        var view = LevelPreview.Map(text.Level, tiler, lf, sets[land.Name], Path.Combine(root, "assets", "sprites"));
+        var overview = LevelPreview.Overview(view, lfar, lnear);
+        Png.Write(Path.Combine(preview, $"level{n}_x1.png"), overview);
+        Png.Write(Path.Combine(preview, $"level{n}_strips_x2.png"), LevelPreview.Strips(overview, 4).Scale(2));
+        for (int cam = 10; cam < text.Level.Width; cam += 20)
+            Png.Write(Path.Combine(preview, $"level{n}_at{cam:000}_x4.png"), LevelPreview.Screen(view, lfar, lnear, cam, lf.ScrollSpeed).Scale(4));
+    }
     Console.WriteLine($"previews in {preview}");
 }
 return 0;
