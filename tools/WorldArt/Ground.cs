@@ -130,6 +130,15 @@ public sealed class GroundPainter
     public Canvas Paint(int w, int h, Func<int, int, bool> solid, Func<int, int, (int Fill, int Grass)> patternAt)
     {
         var img = new Canvas(w, h);
+        // the ground mask is read many times per pixel (scans up, down and sideways): work it out once,
+        // with room round the area for the longest scan
+        const int M = 32;
+        var mask = new bool[(w + 2 * M) * (h + 2 * M)];
+        for (int y = -M; y < h + M; y++)
+            for (int x = -M; x < w + M; x++)
+                mask[(y + M) * (w + 2 * M) + x + M] = solid(x, y);
+        var outer = solid;
+        solid = (x, y) => x >= -M && y >= -M && x < w + M && y < h + M ? mask[(y + M) * (w + 2 * M) + x + M] : outer(x, y);
         var dirt = new Dictionary<char, char> { ['W'] = 'B', ['T'] = 'W', ['B'] = 'x', ['3'] = '2', ['2'] = '1', ['1'] = 'x' };
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)

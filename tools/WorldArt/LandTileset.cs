@@ -71,7 +71,15 @@ public sealed class LandTileset
         return true;
     }
 
-    private Canvas Cut(int q, int r, params string[] rows) => new Patch(Codes, rows).Cut(_ground, q, r);
+    // each patch is painted once and every tile cut from it shares that painting
+    private readonly Dictionary<string, Canvas> _painted = new();
+
+    private Canvas Cut(int q, int r, params string[] rows)
+    {
+        string key = string.Join("|", rows);
+        if (!_painted.TryGetValue(key, out var img)) _painted[key] = img = new Patch(Codes, rows).Paint(_ground);
+        return img.Crop(q * 16, r * 16, 16, 16);
+    }
 
     public void Build()
     {

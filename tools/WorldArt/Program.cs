@@ -18,18 +18,13 @@ for (int i = 1; i < args.Length - 1; i++)
 var colors = new Colors(Palette.Load(Path.Combine(root, "assets", "palette.gpl")));
 
 string tilesetDir = Path.Combine(root, "assets", "tilesets");
-LandTileset tiles = null;
-var sets = new Dictionary<string, LandTileset>();
+var (sets, level) = LevelMaker.Tilesets(colors);
+var tiles = sets["meadow"];
 var backgrounds = new Dictionary<string, (Canvas Far, Canvas Near)>();
-GroundLevel level = null;
 Canvas far = null, near = null;
 foreach (var land in Land.All)
 {
-    var set = new LandTileset(colors, land);
-    set.Build();
-    var ground = new GroundLevel(colors, set);
-    ground.AddSlopeTiles();
-    set.AddDirtVariants();
+    var set = sets[land.Name];
     set.Writer.Write(Path.Combine(tilesetDir, land.Name + ".png"), Path.Combine(tilesetDir, land.Name + ".tsj"));
 
     var lf = land.Far(colors);
@@ -41,10 +36,9 @@ foreach (var land in Land.All)
     Png.Write(Path.Combine(root, "assets", "sprites", $"bg_{land.Name}_far.png"), lf);
     Png.Write(Path.Combine(root, "assets", "sprites", $"bg_{land.Name}_near.png"), ln);
     Console.WriteLine($"{land.Name}: {set.Writer.Count} tiles, backgrounds {lf.Width}x{lf.Height}");
-    sets[land.Name] = set;
     backgrounds[land.Name] = (lf, ln);
 
-    if (land is MeadowLand) { tiles = set; level = ground; far = lf; near = ln; continue; }
+    if (land is MeadowLand) { far = lf; near = ln; continue; }
     var strip = LandStrip.Build(land);
     var stripTiles = new LevelTiler(strip, set);
     stripTiles.Build();
@@ -68,28 +62,11 @@ level.WriteMap(mapPath);
 
 // Levels kept as plain text files (Levels/<n>.txt), each written to the map of its number in the land it names.
 var levels = new List<(int Number, LevelText Text, LevelTiler Tiler, LevelFile File)>();
-foreach (var file in Directory.GetFiles(Path.Combine(root, "tools", "WorldArt", "Levels"), "*.txt")
-             .Where(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out _))
-             .OrderBy(f => int.Parse(Path.GetFileNameWithoutExtension(f))))
+foreach (var file in LevelMaker.LevelFiles(root))
 {
-    var text = LevelText.Load(file);
-    string name = Path.GetFileName(file);
-    if (text.Number.ToString(System.Globalization.CultureInfo.InvariantCulture) != Path.GetFileNameWithoutExtension(file))
-        throw new InvalidOperationException($"{name}: currentLevel is {text.Number}");
-    var land = Land.All.FirstOrDefault(l => l.Name == text.Background)
-        ?? throw new InvalidOperationException($"{name}: background '{text.Background}' is no land (known: {string.Join(", ", Land.All.Select(l => l.Name))})");
-    var set = sets[land.Name];
-    var tiler = new LevelTiler(text.Level, set);
-    tiler.Build();
-    double scroll = text.Settings.TryGetValue("scrollSpeed", out var ss)
-        ? double.Parse(ss, System.Globalization.CultureInfo.InvariantCulture) : land.ScrollSpeed;
-    var lf = new LevelFile(text.Level, tiler)
-    {
-        Number = text.Number, LevelTime = text.LevelTime, IsBossMode = text.IsBossMode, IsLastLevel = text.IsLastLevel,
-        Background = land.Name, ScrollSpeed = scroll,
-    };
-    lf.Write(Path.Combine(root, "assets", "levels", $"{text.Number}.tmj"), $"../tilesets/{land.Name}.tsj");
-    Console.WriteLine($"level {text.Number}: {text.Level.Width} x {text.Level.Height} tiles, {lf.CoinCount} coins, {land.Name}, from {name}");
+    var (text, tiler, lf, land) = LevelMaker.FromText(file, sets);
+    lf.Write(Path.Combine(root, "assets", "levels", $"{text.Number}.tmj"), LevelMaker.TilesetSource(land));
+    Console.WriteLine($"level {text.Number}: {text.Level.Width} x {text.Level.Height} tiles, {lf.CoinCount} coins, {land.Name}, from {Path.GetFileName(file)}");
     levels.Add((text.Number, text, tiler, lf));
 }
 
