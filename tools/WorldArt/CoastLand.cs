@@ -248,7 +248,8 @@ public sealed class CoastLand : Land
     public override Canvas Far(Colors c)
     {
         var img = new Canvas(Backdrop.W, Backdrop.H);
-        Backdrop.Sky(img, (0, c.Blue, 0), (36, c.Sky, 26), (92, c.Cyan, 14), (112, c.White, 4));
+        // no white at the horizon: the sand's white lip must stand out wherever the ground meets it
+        Backdrop.Sky(img, (0, c.Blue, 0), (36, c.Sky, 26), (92, c.Cyan, 14));
         MeadowBackgrounds.Cloud(img, c, 70, 32, 0.8);
         MeadowBackgrounds.Cloud(img, c, 230, 52, 0.55);
         MeadowBackgrounds.Cloud(img, c, 160, 20, 0.35);
@@ -257,7 +258,7 @@ public sealed class CoastLand : Land
         {
             double d = Math.Abs(((x - 250) % Backdrop.W + Backdrop.W * 1.5) % Backdrop.W - Backdrop.W / 2.0);
             return d < 40 ? 116 - 10 * Math.Cos(d / 40 * Math.PI / 2) + Backdrop.Wave(x, (11, 1, 0.5)) : 200;
-        }, c.Mist, c.White, null);
+        }, c.Mist, c.Mist, null);
         // the sea from the horizon down, light streaks moving through it
         for (int y = 116; y < Backdrop.H; y++)
             for (int x = 0; x < Backdrop.W; x++)
