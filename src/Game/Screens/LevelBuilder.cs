@@ -52,6 +52,7 @@ public static class LevelBuilder
         foreach (var layer in map.Layers)
             if (layer is ObjectLayer ol && layer.Properties.GetString("collision", "") == "")
                 foreach (var o in ol.Objects) SetProperties(ctx, ol, o);
+        foreach (var check in ctx.Checks) check();
 
         var player = ctx.Roots.Select(r => r.GetComponent<Player>()).FirstOrDefault(p => p != null);
         var manager = Manager(ctx, props, player);
