@@ -175,4 +175,202 @@ public class ShooterTests
         Touch(rig2, d, at.Y);
         Assert.True(rig2.Player.isDead);
     }
+
+    // ---- EnemyE ----
+
+    static EnemyE Thrower(Rig rig, float x, float y, float from, float to, bool horizontal = true, Action<EnemyE> setup = null)
+    {
+        var e = ShooterPrefabs.Thrower(rig.Ctx, new Vector2(x, y));
+        e.isHorizontal = horizontal;
+        Transform Spot(Vector2 p) { var m = new GameObject("end"); m.Transform.Position = new Vector3(p, 0); return m.Transform; }
+        e.leftTrans = Spot(horizontal ? new Vector2(from, y) : new Vector2(x, from));
+        e.rightTrans = Spot(horizontal ? new Vector2(to, y) : new Vector2(x, to));
+        setup?.Invoke(e);
+        e.GameObject.SetActive(true);
+        return e;
+    }
+
+    [Fact]
+    public void A_thrower_patrols_its_range_easing_through_each_turn_and_hovers()
+    {
+        var rig = Level(-40);
+        var e = Thrower(rig, -30, 5, -33, -27, setup: t => { t.speed = 3; t.accel = 0.1f; t.isBullet = false; });
+        float minX = 0, maxX = -100;
+        var speeds = new HashSet<float>();
+        for (int i = 0; i < 8 * 60; i++)
+        {
+            rig.Step();
+            minX = MathF.Min(minX, e.Transform.Position.X);
+            maxX = MathF.Max(maxX, e.Transform.Position.X);
+            speeds.Add(MathF.Round(e.currentSpeed, 2));
+            Assert.Equal(0, e.rigid.Velocity.Y);
+            Assert.Equal(5, e.Transform.Position.Y, 4);
+        }
+        // Overshoot while turning: (3 + 2.9 + ... ) / 60 is about 0.75 past each end.
+        Assert.InRange(minX, -34.2f, -33.3f);
+        Assert.InRange(maxX, -26.7f, -25.8f);
+        Assert.Contains(1.5f, speeds);                  // eased through the middle of a turn
+        // Art faces left: a thrower going right shows a mirrored sprite.
+        Assert.Equal(-MathF.Sign(e.rigid.Velocity.X), MathF.Sign(e.enemySprite.Transform.LocalScale.X));
+    }
+
+    [Fact]
+    public void A_vertical_thrower_eases_toward_full_speed_the_way_it_is_heading()
+    {
+        var rig = Level(-40);
+        var e = Thrower(rig, -30, 4, 3, 6, horizontal: false, setup: t => { t.speed = 2; t.isBullet = false; });
+        float lo = 10, hi = 0;
+        for (int i = 0; i < 8 * 60; i++)
+        {
+            rig.Step();
+            lo = MathF.Min(lo, e.Transform.Position.Y);
+            hi = MathF.Max(hi, e.Transform.Position.Y);
+            Assert.Equal(0, e.rigid.Velocity.X);
+        }
+        Assert.InRange(lo, 2.2f, 3f);
+        Assert.InRange(hi, 6f, 6.8f);
+    }
+
+    [Fact]
+    public void A_thrower_throws_on_its_beat_from_the_side_its_heading_decides_and_freezes_at_the_end()
+    {
+        var rig = Level(40);
+        var e = Thrower(rig, 30, 5, 20, 40, setup: t => { t.speed = 2; t.bulletDelayTime = 1; t.direction = 1; });
+        rig.Seconds(0.5f);
+        Assert.True(e.currentSpeed > 0);
+        rig.Seconds(0.6f);
+        var copies = ObjectPool.instance.templateLookup.Where(kv => kv.Value == e.bullet).Select(kv => kv.Key).ToList();
+        Assert.Single(copies);
+        Assert.InRange(copies[0].Transform.Position.X, e.Transform.Position.X - 0.7f, e.Transform.Position.X);   // the left throw point
+
+        var rig2 = Level(40);
+        var back = Thrower(rig2, 30, 5, 20, 40, setup: t => { t.speed = 2; t.bulletDelayTime = 1; t.direction = -1; });
+        rig2.Seconds(1.1f);
+        var thrown = ObjectPool.instance.templateLookup.Where(kv => kv.Value == back.bullet).Select(kv => kv.Key).Single();
+        Assert.InRange(thrown.Transform.Position.X, back.Transform.Position.X - 0.3f, back.Transform.Position.X + 0.7f);   // the right one
+
+        rig2.Manager.GameOver();
+        var at = back.Transform.Position;
+        rig2.Seconds(3);
+        Assert.Equal(at, back.Transform.Position);
+        Assert.Equal(Vector2.Zero, back.rigid.Velocity);
+        Assert.Single(ObjectPool.instance.templateLookup, kv => kv.Value == back.bullet);
+        rig2.Player.isDead = false;
+        rig2.Player.Transform.Position = at;            // its body is dangerous whatever the level's state
+        rig2.Step();
+        Assert.True(rig2.Player.isDead);
+    }
+
+    // ---- EnemyG ----
+
+    static EnemyG Breather(Rig rig, float x, int direction = 1, int length = 6, Action<EnemyG> setup = null)
+    {
+        var g = ShooterPrefabs.Breather(new Vector2(x, 0), direction, length);
+        setup?.Invoke(g);
+        g.GameObject.SetActive(true);
+        return g;
+    }
+
+    static int Lit(EnemyG g) => g.bullet.Count(s => s != null && s.ActiveSelf);
+
+    [Fact]
+    public void A_breather_facing_the_player_grows_its_flame_a_segment_at_a_time_holds_and_draws_it_back()
+    {
+        var rig = Level(-40);
+        var g = Breather(rig, -32);
+        var lit = new List<int>();
+        var looks = new List<string>();
+        for (int i = 0; i < 4 * 60; i++)
+        {
+            rig.Step();
+            if (lit.Count == 0 || lit[^1] != Lit(g)) lit.Add(Lit(g));
+            if (looks.Count == 0 || looks[^1] != g.enemySprite.Sprite.Name) looks.Add(g.enemySprite.Sprite.Name);
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 5, 4, 3, 2, 1, 0 }, lit.Take(13));
+        Assert.Equal(new[] { "enemyB0", "enemyB1", "enemyB0" }, looks.Take(3));
+        // Tip at the end of the flame, body behind it; the flame leaves from the side it faces (left).
+        Assert.True(g.bullet[5].Transform.Position.X < g.bullet[0].Transform.Position.X);
+        Assert.True(g.bullet[0].Transform.Position.X < g.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_breather_with_its_back_to_the_player_never_breathes_and_one_without_segments_only_winds_up()
+    {
+        var rig = Level(-40);
+        var g = Breather(rig, -48);
+        rig.Seconds(5);
+        Assert.Equal(0, Lit(g));
+        Assert.Equal("enemyB0", g.enemySprite.Sprite.Name);
+
+        var rig2 = Level(-40);
+        var bare = Breather(rig2, -32, length: 0);
+        var names = new List<string>();
+        for (int i = 0; i < 3 * 60; i++) { rig2.Step(); if (names.Count == 0 || names[^1] != bare.enemySprite.Sprite.Name) names.Add(bare.enemySprite.Sprite.Name); }
+        Assert.Equal(new[] { "enemyB0", "enemyB1", "enemyB0" }, names.Take(3));
+    }
+
+    [Fact]
+    public void A_flame_kills_and_a_breather_turned_right_breathes_to_the_right()
+    {
+        var rig = Level(-40);
+        var g = Breather(rig, -43, direction: -1, length: 4);
+        Assert.True(g.bullet[0].Transform.Position.X > g.Transform.Position.X);
+        rig.Seconds(3);
+        Assert.True(rig.Player.isDead);               // the flame reached the player 3 tiles away
+    }
+
+    [Fact]
+    public void A_breather_is_stomped_from_its_base_up_and_kills_from_a_hair_lower()
+    {
+        var rig = Level(-40);
+        var g = Breather(rig, -30);
+        float baseLine = g.Transform.Position.Y - g.collisionSizeY / 2;
+        Touch(rig, g, baseLine - 0.001f);
+        Assert.True(rig.Player.isDead);
+        Assert.True(g.GetComponent<BoxCollider2D>().Enabled);
+
+        var rig2 = Level(-40);
+        var mid = Breather(rig2, -33);
+        for (int i = 0; i < 300 && Lit(mid) < 3; i++) rig2.Step();
+        Assert.Equal(3, Lit(mid));
+        int score = rig2.Manager.scoreCount;
+        Touch(rig2, mid, mid.Transform.Position.Y - mid.collisionSizeY / 2);
+        Assert.False(rig2.Player.isDead);
+        Assert.True(rig2.Player.isEnemyJump);
+        Assert.Equal(score + 3, rig2.Manager.scoreCount);
+        Assert.Equal(0, Lit(mid));                    // the whole flame goes out at once
+        Assert.Equal(-1, mid.enemySprite.Transform.LocalScale.Y);
+        Assert.False(mid.GetComponent<BoxCollider2D>().Enabled);
+        rig2.Seconds(2);
+        Assert.Equal(0, Lit(mid));
+        Assert.True(mid.GameObject.ActiveSelf);
+        rig2.Seconds(1.1f);
+        Assert.False(mid.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void At_the_level_end_a_breather_finishes_its_flame_and_starts_no_other_and_it_roars_only_in_view()
+    {
+        var rig = Level(-40);
+        var g = Breather(rig, -33);
+        Assert.Equal(Tags.EnemyB, g.GameObject.Tag);
+        for (int i = 0; i < 300 && Lit(g) < 2; i++) rig.Step();
+        Assert.True(g.isSound);
+        Assert.Contains(SoundManager.instance.efxSource, s => s.Clip == g.snd_attack);
+        rig.Manager.GameOver();
+        Assert.False(g.isActive);
+        rig.Seconds(1);
+        Assert.Equal(0, Lit(g));                      // the flame already out ran to its end
+        int most = 0;
+        for (int i = 0; i < 5 * 60; i++) { rig.Step(); most = Math.Max(most, Lit(g)); }
+        Assert.Equal(0, most);
+
+        var rig2 = Level(40);
+        var far = Breather(rig2, 53);          // facing the player, just out of view
+        foreach (var s in SoundManager.instance.efxSource) s.Clip = null;
+        for (int i = 0; i < 300 && Lit(far) < 2; i++) rig2.Step();
+        Assert.Equal(2, Lit(far));
+        Assert.False(far.isSound);
+        Assert.DoesNotContain(SoundManager.instance.efxSource, s => s.Clip == far.snd_attack);
+    }
 }
