@@ -23,6 +23,9 @@ public class EnemyG : Behaviour
     public bool isSound;
 
     Sprite tip, body, rest, attack;
+    // Waits made once: an attack every couple of seconds must not feed the garbage collector.
+    static readonly WaitForSeconds WindUp = new(0.2f), Hold = new(0.5f), Idle = new(1f);
+    [NonSerialized] WaitForSeconds segmentStep, betweenAttacks;
 
     public override void Awake()
     {
@@ -34,6 +37,8 @@ public class EnemyG : Behaviour
         body = Assets.Sprite("bulletF1");
         rest = Assets.Sprite("enemyB0");
         attack = Assets.Sprite("enemyB1");
+        segmentStep = new WaitForSeconds(bulletSpeed);
+        betweenAttacks = new WaitForSeconds(bulletDelay);
     }
 
     public override void OnEnable() => StartRoutine("ActiveEnemy");
@@ -62,30 +67,30 @@ public class EnemyG : Behaviour
         yield return new WaitForSeconds(GameRandom.Float(0.1f, 1f));
         while (true)
         {
-            if (!isActive) yield return new WaitForSeconds(1f);
+            if (!isActive) yield return Idle;
             else if (FacesPlayer())
             {
                 if (enemySprite != null) enemySprite.Sprite = attack;
-                yield return new WaitForSeconds(0.2f);
+                yield return WindUp;
                 if (isSound) SoundManager.Live?.RandomizeSfx(snd_attack);
                 for (int i = 0; i < Segments; i++)
                 {
-                    yield return new WaitForSeconds(bulletSpeed);
+                    yield return segmentStep;
                     bullet[i]?.SetActive(true);
                     SetSegment(i, tip);
                     if (i > 0) SetSegment(i - 1, body);
                 }
-                yield return new WaitForSeconds(0.5f);
+                yield return Hold;
                 for (int i = Segments - 1; i >= 0; i--)
                 {
-                    yield return new WaitForSeconds(bulletSpeed);
+                    yield return segmentStep;
                     bullet[i]?.SetActive(false);
                     if (i > 0) SetSegment(i - 1, tip);
                 }
                 if (enemySprite != null) enemySprite.Sprite = rest;
-                yield return new WaitForSeconds(bulletDelay);
+                yield return betweenAttacks;
             }
-            else yield return new WaitForSeconds(bulletDelay);
+            else yield return betweenAttacks;
         }
     }
 

@@ -24,11 +24,15 @@ public class EnemyI : Behaviour
     public bool isDead;
     public float collisionSizeY;
 
+    static readonly WaitForSeconds Half = new(0.5f);
+    [NonSerialized] WaitForSeconds volleyStep, glide;
+
     public override void Awake()
     {
         bullet?.CreatePool();
         bullet_reverse?.CreatePool();
         player = Scene.FindWithTag(Tags.Player);
+        volleyStep = new WaitForSeconds(bulletDelay);
         if (boxColl != null) collisionSizeY = boxColl.Size.Y * MathF.Abs(boxColl.Transform.LossyScale.Y);
     }
 
@@ -62,20 +66,20 @@ public class EnemyI : Behaviour
         // 1-2. Up over the spot...
         Play("EnemyK2");
         tweens.MoveTo(GameObject, new Vector3(p.Position.X, p.Position.Y + 1, Transform.Position.Z), 1f, EaseType.EaseOutQuart);
-        yield return new WaitForSeconds(0.5f);
+        yield return Half;
         // 3. ...then down onto it: the second move cuts the first short, so the path is a hop.
         tweens.MoveTo(GameObject, p.Position, 0.5f, EaseType.EaseInOutCubic);
         FacePlayer();
-        yield return new WaitForSeconds(0.5f);
+        yield return Half;
         // 4. A volley from the stop.
         Play("EnemyK");
         FireOnce();
         for (int i = 0; i < bulletCount; i++)
         {
-            yield return new WaitForSeconds(bulletDelay);
+            yield return volleyStep;
             FireOnce();
         }
-        yield return new WaitForSeconds(0.5f);
+        yield return Half;
     }
 
     IEnumerator MoveEnemy()
@@ -88,12 +92,13 @@ public class EnemyI : Behaviour
             Play("EnemyK2");
             fallSpeed = wayCount switch { 2 => 0.5f, 3 => 0.7f, 4 => 0.9f, _ => fallSpeed };
             if (wayTransA != null) Scene.Tweens.MoveTo(GameObject, wayTransA.Position, fallSpeed, EaseType.Linear);
-            yield return new WaitForSeconds(fallSpeed);
+            if (glide == null || glide.Seconds != fallSpeed) glide = new WaitForSeconds(fallSpeed);
+            yield return glide;
             FacePlayer();
-            yield return new WaitForSeconds(0.5f);
+            yield return Half;
             Play("EnemyK");
             FireOnce();
-            yield return new WaitForSeconds(0.5f);
+            yield return Half;
         }
     }
 

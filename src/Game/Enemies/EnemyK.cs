@@ -15,6 +15,9 @@ public class EnemyK : Behaviour
     public float delayTime = 2;
     public bool isActive = true;
 
+    static readonly WaitForSeconds Tick = new(0.1f);
+    [NonSerialized] WaitForSeconds rest;
+
     public override void Start()
     {
         GameObject.Tag = Tags.Untagged;
@@ -40,11 +43,11 @@ public class EnemyK : Behaviour
                 else if (Transform.Position == startPos)
                 {
                     isMoveUp = true;
-                    yield return new WaitForSeconds(delayTime);
+                    yield return rest ??= new WaitForSeconds(delayTime);
                 }
                 else tweens.MoveTo(GameObject, startPos, speed, EaseType.EaseInSine);
             }
-            yield return new WaitForSeconds(0.1f);
+            yield return Tick;
         }
     }
 
