@@ -62,6 +62,20 @@ public class ProjectileTests
         Assert.Equal(-6, high.rigid.Velocity.Y, 3);      // along y when not horizontal
         Assert.False(high.isSound);
         Assert.False(Sounded(off.snd_cannon));
+
+        // Fired a hair outside the view, it creeps into it before full speed: that one booms.
+        var rig3 = Level();
+        rig3.Seconds(2);                                  // the camera has settled on the player
+        var edge = ProjectilePrefabs.CannonBall(rig3.Ctx, -1, 6);
+        var view = rig3.Scene.Render.MainCamera.VisibleRect;
+        var creeping = Fire(edge, view.Max.X + 10, 4);
+        float half = creeping.render.Bounds.Size.X / 2;
+        creeping.Transform.Position = new Vector3(view.Max.X + half + 0.04f, 4, 0);
+        rig3.Step(2);
+        Assert.False(creeping.isSound);
+        rig3.Step(10);
+        Assert.True(creeping.isSound);
+        Assert.True(Sounded(edge.snd_cannon));
     }
 
     [Fact]
