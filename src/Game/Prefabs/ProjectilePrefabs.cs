@@ -18,6 +18,7 @@ public static class ProjectilePrefabs
         Prefabs.Register("BulletE", (ctx, o) => Hazard(LevelBuilder.Center(ctx, o)).GameObject);
         Prefabs.Register("BulletF", (ctx, o) => AimedShot(ctx).GameObject);
         Prefabs.Register("BulletH", (ctx, o) => FireBall(ctx, 1).GameObject);
+        Prefabs.Register("Cannon", Barrel);
     }
 
     // Templates wait under one sleeping holder, so nothing of theirs ever runs; their copies come alive.
@@ -147,5 +148,28 @@ public static class ProjectilePrefabs
         box.Size = new Vector2(0.7f, 0.7f);
         box.IsTrigger = true;
         return go.AddComponent<BulletE>();
+    }
+
+    // A cannon barrel a battery fires from (name it in the battery's 'target' list): drawn facing left, or right
+    // with 'facing' 1, or pointing up with 'facing' 2.
+    static GameObject Barrel(BuildContext ctx, MapObject o)
+    {
+        int facing = o.Properties.GetInt("facing", -1);
+        ctx.Consumed.Add((o.Id, "facing"));
+        if (facing != -1 && facing != 1 && facing != 2)
+            throw ctx.Error($"object {o.Id} '{o.Name}'", $"'facing' is -1 (left), 1 (right) or 2 (up), not {facing}");
+        return Barrel(LevelBuilder.Center(ctx, o), facing).GameObject;
+    }
+
+    public static Cannon Barrel(Vector2 at, int facing)
+    {
+        var go = new GameObject("Cannon");
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(at, 0);
+        if (facing == 1) go.Transform.LocalScale = new Vector3(-1, 1, 1);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Assets.Sprite(facing == 2 ? "cannon_up" : "cannon");
+        r.SortingOrder = 7;     // in front of the ball leaving it
+        return go.AddComponent<Cannon>();
     }
 }

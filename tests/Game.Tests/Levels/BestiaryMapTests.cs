@@ -56,7 +56,8 @@ public class BestiaryMapTests : IDisposable
             route,
             Obj(55, "EnemyK", 50, 12, Prop("height", "float", 2)),
             Obj(56, "EnemyF", 54, 11, Prop("leap", "float", 3)),
-            Obj(57, "BulletE", 12, 11.5f));
+            Obj(57, "BulletE", 12, 11.5f),
+            Obj(58, "Cannon", 8, 11.5f, Prop("facing", "int", 1)));
         Run(240);
         Assert.DoesNotContain(log, l => l.StartsWith("[error]"));
         Assert.Equal(3, One<EnemyI>(scene).wayCount);
@@ -68,6 +69,7 @@ public class BestiaryMapTests : IDisposable
         var c = One<EnemyC>(scene);
         Assert.Equal(1.5f, c.upTrans.Position.Y - c.downTrans.Position.Y, 3);
         Assert.True(One<EnemyB>(scene).bullet is BulletB);
+        Assert.Equal(-1, One<Cannon>(scene).Transform.LocalScale.X);    // facing right: the left-facing art mirrored
         var mine = scene.Objects.Single(o => o.Name == "BulletE");
         Assert.True(mine.ActiveInHierarchy);
     }
@@ -101,6 +103,7 @@ public class BestiaryMapTests : IDisposable
         { "'direction' is 1", new[] { Obj(53, "EnemyG", 44, 12, Prop("direction", "int", 2)) } },
         { "between 2 and 4 stops", new[] { Obj(54, "EnemyI", 18, 12) } },
         { "'depth' must be above 0", new[] { Obj(51, "EnemyC", 34, 10.5f, Prop("depth", "float", 0)) } },
+        { "'facing' is -1", new[] { Obj(58, "Cannon", 8, 11.5f, Prop("facing", "int", 0)) } },
         { "'firingAngle'", new[] { Obj(56, "EnemyF", 54, 11, Prop("firingAngle", "float", 90)) } },
     };
 
