@@ -129,16 +129,19 @@ public class ShooterTests
         // Placed facing left (x scale 1) with the player on its left: it shoots from its first rest.
         rig.Step(2);
         Assert.Equal("EnemyC2", c.enemyAnim.CurrentClip);
-        rig.Seconds(1.5f);
-        Assert.True(InFlight(c.bullet) + c.bullet.Count() >= 1);            // fired left, at the player
+        int shooting = 2;
+        while (c.isStop && shooting < 120) { rig.Step(); shooting++; }
+        float clip = Assets.Clip("EnemyC2").Durations.Sum();
+        Assert.InRange(shooting, clip * 60 - 2, clip * 60 + 3);       // it leaves as the clip ends
+        Assert.Equal(1, InFlight(c.bullet) + c.bullet.Count());          // one ball, fired left at the player
         Assert.Equal(0, InFlight(c.bulletReverse) + c.bulletReverse.Count());
-        Assert.False(c.isStop);
-        // Down 1.5 at 0.1 a frame, and back up.
+        // Down 1.5 at 0.1 a frame, and back up to rest again.
         float lowest = 10;
-        for (int i = 0; i < 40; i++) { rig.Step(); lowest = MathF.Min(lowest, c.Transform.Position.Y); }
+        int away = 0;
+        while (!c.isStop && away < 120) { rig.Step(); away++; lowest = MathF.Min(lowest, c.Transform.Position.Y); }
         Assert.Equal(0, lowest, 3);
+        Assert.InRange(away, 29, 33);
         Assert.Equal(1.5f, c.Transform.Position.Y, 3);
-        Assert.True(c.isStop);
     }
 
     [Fact]
