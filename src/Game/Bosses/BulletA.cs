@@ -34,11 +34,11 @@ public class BulletA : Behaviour
     {
         // 1. The slow start, ten frames long.
         if (rigid != null) rigid.Velocity = Along(direction * 0.5f);
-        yield return new WaitForSeconds(10 * Time.DeltaTime);
+        yield return new WaitForSeconds(10 * Time.DeltaTime);   // follows the frame time: not cached
         // 2. Only a ball already on screen booms.
         if (isSound) SoundManager.Live?.RandomizeSfx(snd_cannon);
         if (rigid != null) rigid.Velocity = Along(speed * direction);
-        yield return new WaitForSeconds(bulletLifeTime);
+        yield return Waits.Seconds(bulletLifeTime);
         // 3.
         Explode();
     }

@@ -31,7 +31,7 @@ public class BulletC : Behaviour
 
     IEnumerator ActiveBullet()
     {
-        yield return new WaitForSeconds(bulletLifeTime);
+        yield return Waits.Seconds(bulletLifeTime);
         this.Recycle();
     }
 

@@ -23,7 +23,7 @@ public class BulletD : Behaviour
 
     IEnumerator ActiveBullet()
     {
-        yield return new WaitForSeconds(bulletLifeTime);
+        yield return Waits.Seconds(bulletLifeTime);
         effect_Exp?.Spawn(Transform.Position);
         this.Recycle();
     }

@@ -33,7 +33,7 @@ public class BulletF : Behaviour
 
     IEnumerator ActiveBullet()
     {
-        yield return new WaitForSeconds(5);
+        yield return Waits.Seconds(5);
         this.Recycle();
     }
 

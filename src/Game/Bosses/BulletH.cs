@@ -39,7 +39,7 @@ public class BulletH : Behaviour
 
     IEnumerator CheckTime()
     {
-        yield return new WaitForSeconds(15);
+        yield return Waits.Seconds(15);
         Explode();
     }
 

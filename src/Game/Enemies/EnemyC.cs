@@ -51,7 +51,7 @@ public class EnemyC : Behaviour
 
     IEnumerator ActiveEnemy()
     {
-        yield return new WaitForSeconds(delayTime);
+        yield return Waits.Seconds(delayTime);
         while (true)
         {
             Step();
