@@ -11,15 +11,36 @@ public static class ProjectilePrefabs
 {
     public static void Register()
     {
-        Prefabs.Register("BulletA", (ctx, o) => CannonBall(ctx, -1, 6).GameObject);
+        Prefabs.Register("BulletA", (ctx, o) =>
+        {
+            var b = CannonBall(ctx, -1, 6);
+            ctx.Checks.Add(() =>
+            {
+                if (b.direction != 1 && b.direction != -1) throw ctx.Error(Where(o), $"a BulletA's 'direction' is 1 or -1, not {b.direction}");
+                if (!(b.bulletLifeTime > 0)) throw ctx.Error(Where(o), "a BulletA's 'bulletLifeTime' must be above 0");
+            });
+            return b.GameObject;
+        });
         Prefabs.Register("BulletB", (ctx, o) => BouncingBall(ctx, -4).GameObject);
-        Prefabs.Register("BulletC", (ctx, o) => ThrownBall(ctx, false, 2.5f, 6).GameObject);
-        Prefabs.Register("BulletD", (ctx, o) => StraightShot(ctx, -6).GameObject);
+        Prefabs.Register("BulletC", (ctx, o) =>
+        {
+            var b = ThrownBall(ctx, false, 2.5f, 6);
+            ctx.Checks.Add(() => { if (!(b.bulletLifeTime > 0)) throw ctx.Error(Where(o), "a BulletC's 'bulletLifeTime' must be above 0"); });
+            return b.GameObject;
+        });
+        Prefabs.Register("BulletD", (ctx, o) =>
+        {
+            var b = StraightShot(ctx, -6);
+            ctx.Checks.Add(() => { if (!(b.bulletLifeTime > 0)) throw ctx.Error(Where(o), "a BulletD's 'bulletLifeTime' must be above 0"); });
+            return b.GameObject;
+        });
         Prefabs.Register("BulletE", (ctx, o) => Hazard(LevelBuilder.Center(ctx, o)).GameObject);
         Prefabs.Register("BulletF", (ctx, o) => AimedShot(ctx).GameObject);
         Prefabs.Register("BulletH", (ctx, o) => FireBall(ctx, 1).GameObject);
         Prefabs.Register("Cannon", Barrel);
     }
+
+    static string Where(MapObject o) => $"object {o.Id} '{o.Name}'";
 
     // Templates wait under one sleeping holder, so nothing of theirs ever runs; their copies come alive.
     static Transform Holder(BuildContext ctx)
@@ -157,7 +178,7 @@ public static class ProjectilePrefabs
         int facing = o.Properties.GetInt("facing", -1);
         ctx.Consumed.Add((o.Id, "facing"));
         if (facing != -1 && facing != 1 && facing != 2)
-            throw ctx.Error($"object {o.Id} '{o.Name}'", $"'facing' is -1 (left), 1 (right) or 2 (up), not {facing}");
+            throw ctx.Error(Where(o), $"'facing' is -1 (left), 1 (right) or 2 (up), not {facing}");
         return Barrel(LevelBuilder.Center(ctx, o), facing).GameObject;
     }
 

@@ -103,6 +103,8 @@ public class BestiaryMapTests : IDisposable
         { "'direction' is 1", new[] { Obj(53, "EnemyG", 44, 12, Prop("direction", "int", 2)) } },
         { "between 2 and 4 stops", new[] { Obj(54, "EnemyI", 18, 12) } },
         { "'depth' must be above 0", new[] { Obj(51, "EnemyC", 34, 10.5f, Prop("depth", "float", 0)) } },
+        { "'direction' is 1 or -1", new[] { Obj(63, "BulletA", 2, 2, Prop("direction", "int", 0)) } },
+        { "'bulletLifeTime' must be above 0", new[] { Obj(64, "BulletD", 2, 2, Prop("bulletLifeTime", "float", 0)) } },
         { "'facing' is -1", new[] { Obj(58, "Cannon", 8, 11.5f, Prop("facing", "int", 0)) } },
         { "'firingAngle'", new[] { Obj(56, "EnemyF", 54, 11, Prop("firingAngle", "float", 90)) } },
     };
