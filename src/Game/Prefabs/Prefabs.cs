@@ -20,6 +20,7 @@ public static class Prefabs
         PlatformPrefabs.Register();
         ZonePrefabs.Register();
         EnemyPrefabs.Register();
+        BossPrefabs.Register();
     }
 
     public static IEnumerable<string> Names => makers.Keys.OrderBy(k => k);

@@ -23,6 +23,7 @@ public static partial class GameBoot
         Screens.Resolver = ResolveLevel;
         Screens.Register(ScreenNames.Loading, LoadingScreen.Build);
         MenuScreens.Register();
+        EndingScreen.Register();
         GameConfig.Load(AssetsRoot);
     }
 
