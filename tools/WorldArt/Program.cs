@@ -49,6 +49,17 @@ var twoFile = new LevelFile(two, twoTiles) { Number = 2, LevelTime = 200 };
 twoFile.Write(Path.Combine(root, "assets", "levels", "2.tmj"), "../tilesets/meadow.tsj");
 Console.WriteLine($"level 2: {two.Width} x {two.Height} tiles, {twoFile.CoinCount} coins");
 
+// Levels kept as plain text files, each written to the map of its number.
+foreach (var file in Directory.GetFiles(Path.Combine(root, "tools", "WorldArt", "Levels"), "*.txt").OrderBy(f => f, StringComparer.Ordinal))
+{
+    var text = LevelText.Load(file);
+    var tiler = new LevelTiler(text.Level, tiles);
+    tiler.Build();
+    var lf = new LevelFile(text.Level, tiler) { Number = text.Number, LevelTime = text.LevelTime, IsBossMode = text.IsBossMode, Background = text.Background };
+    lf.Write(Path.Combine(root, "assets", "levels", $"{text.Number}.tmj"), "../tilesets/meadow.tsj");
+    Console.WriteLine($"level {text.Number}: {text.Level.Width} x {text.Level.Height} tiles from {Path.GetFileName(file)}");
+}
+
 Console.WriteLine($"meadow tileset: {tiles.Writer.Count} tiles");
 foreach (var (name, id, kind) in tiles.Table) Console.WriteLine($"  {id,3}  {name,-28} {kind}");
 
