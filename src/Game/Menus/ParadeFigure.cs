@@ -5,6 +5,7 @@ namespace Sprintlands.Game;
 
 // One figure of the ending's parade. The parade's clips come from sheets drawn for different scales, so the
 // figure sizes itself to one art pixel per screen pixel, and plays a one-shot effect clip over and over.
+// The hero is drawn facing right and everyone else facing left; the figure turns them all one way.
 public class ParadeFigure : Behaviour
 {
     public SpriteAnimator anim;
@@ -18,6 +19,7 @@ public class ParadeFigure : Behaviour
         var sprite = render.Sprite;
         if (sprite == null) return;
         float s = sprite.PixelsPerUnit / 16f;
-        Transform.LocalScale = new Vector3(facingRight ? -s : s, s, 1);
+        bool drawnRight = anim.CurrentClip != null && anim.CurrentClip.StartsWith("player", StringComparison.Ordinal);
+        Transform.LocalScale = new Vector3(facingRight == drawnRight ? s : -s, s, 1);
     }
 }
