@@ -54,7 +54,8 @@ public class Boss1 : Behaviour
                 bossAnim?.Play("bossA2");
                 SoundManager.Live?.RandomizeSfx(sndHit);
                 if (rigid != null) rigid.Velocity = Vector2.Zero;
-                SetColliders(false);
+                if (boxColl != null) boxColl.Enabled = false;
+                if (enemyColl != null) enemyColl.Enabled = false;
                 bossLife -= 1;
                 minX += 1;
                 maxX += 1;
@@ -65,7 +66,8 @@ public class Boss1 : Behaviour
                     yield break;
                 }
                 yield return Second;
-                SetColliders(true);
+                if (enemyColl != null) enemyColl.Enabled = true;
+                if (boxColl != null) boxColl.Enabled = true;
                 bossAnim?.Play("bossA1");
                 isHit = false;
             }
@@ -88,12 +90,6 @@ public class Boss1 : Behaviour
         if (render == null) return;
         var s = render.Transform.LocalScale;
         render.Transform.LocalScale = new Vector3(MathF.Abs(s.X) * (dir > 0 ? -1 : 1), s.Y, s.Z);
-    }
-
-    void SetColliders(bool on)
-    {
-        if (boxColl != null) boxColl.Enabled = on;
-        if (enemyColl != null) enemyColl.Enabled = on;
     }
 
     IEnumerator ChangeVelocity()
