@@ -107,17 +107,20 @@ public static class BossArt
         return c.Recolor(map);
     }
 
+    // a shard of the brute's shell, hot at the core, tumbling a quarter turn a frame
     static Canvas Piece(int i)
     {
         var c = new Canvas(12, 12);
-        c.Circle(2, 2, 8, C('G'));
-        c.Circle(3, 3, 5, C('y'));
-        c.Circle(4, 3, 2, C('w'));
-        // four rays turning a quarter each frame
-        var rays = i % 2 == 0 ? new[] { (6, 0), (6, 11), (0, 6), (11, 6) } : new[] { (1, 1), (10, 1), (1, 10), (10, 10) };
-        foreach (var (x, y) in rays) c.Set(x, y, C(i < 2 ? 'w' : 'y'));
+        var shard = new[] { (1, 3), (4, 1), (9, 2), (10, 7), (7, 10), (2, 9) };
+        c.Ellipse(2, 2, 8, 8, C('r'));
+        for (int k = 0; k < 3; k++)
+        {
+            var (x, y) = shard[(k * 2 + i) % shard.Length];
+            c.Rect(x, y, 2, 2, C('M'));
+        }
+        c.Ellipse(3, 3, 6, 6, C('o'));
+        c.Ellipse(4, 4, 4, 4, i % 2 == 0 ? C('w') : C('y'));
         c.Outline(C('k'));
-        foreach (var (x, y) in rays) c.Set(x, y, C(i < 2 ? 'w' : 'y'));
         return c;
     }
 
