@@ -168,6 +168,20 @@ public class Boss1Tests
     }
 
     [Fact]
+    public void A_stomp_in_the_moment_the_hero_dies_is_never_answered()
+    {
+        var a = Arena.Open();
+        a.Seconds(1.5f);
+        Player.velocity = new Vector3(0, -2, 0);
+        a.Boss.OnTriggerEnter2D(a.Player.GetComponent<BoxCollider2D>());
+        a.Player.PlayerDead();
+        a.Seconds(3);
+        Assert.Equal(5, a.Boss.bossLife);
+        Assert.True(a.Boss.boxColl.Enabled);
+        Assert.False(a.Gm.isLevelClear);
+    }
+
+    [Fact]
     public void It_turns_only_once_past_a_side_marker()
     {
         var a = Arena.Open();
