@@ -99,6 +99,11 @@ public class Boss1Tests
         Assert.False(a.Boss.boxColl.Enabled);
         Assert.False(a.Boss.enemyColl.Enabled);
         Assert.Equal((6, 11), (a.Boss.minX, a.Boss.maxX));
+        // the hit is heard and seen: the boss's cry, and the hearts on the HUD flash
+        Assert.Contains(SoundManager.instance.efxSource, s => s.Clip?.Name == "boss_hit");
+        a.Step();
+        var hearts = a.Scene.Ui.Elements.OfType<UiImage>().Where(i => i.GameObject.Name.StartsWith("Heart")).ToList();
+        Assert.All(hearts, h => Assert.NotEqual(Color.White, h.Color));
         // a second touch while stunned gives nothing
         a.Park();
         a.Seconds(0.9f);
