@@ -45,15 +45,8 @@ public static class EndingScreen
         UiKit.Label(ui, "Sub", "ALL 8 WORLDS CLEARED", Anchor.Top, new Vector2(0, 130), font: "pixel_outline", scale: 3, size: new Vector2(900, 40));
         var buttons = UiKit.Group("Back", ui, Anchor.BottomRight, new Vector2(-120, -70), new Vector2(200, 120));
         var back = UiKit.Button(buttons, "PressEnd", "ui_btn_home", Anchor.Center, Vector2.Zero, go, "PressEnd");
-        back.IsDefault = true;
-        // Escape (the pause key) also leaves, as it does from every other table.
-        var esc = UiKit.Button(buttons, "EscapeKey", "ui_btn_home", Anchor.Center, Vector2.Zero, go, "PressEnd");
-        esc.Sprite = null;
-        esc.FocusSprite = null;
-        esc.Size = Vector2.Zero;
-        esc.Focusable = false;
-        esc.Interactable = true;
-        esc.Action = ControlRouter.Pause;
+        // Enter presses it, and Escape (back) does too, as on every other screen.
+        back.IsDefault = back.IsCancel = true;
         ending.buttonObj = buttons;
         buttons.SetActive(false);
         go.SetActive(true);

@@ -33,7 +33,7 @@ public class EndingKeysTests
 
     [Theory]
     [InlineData(GameAction.Confirm)]
-    [InlineData(GameAction.Pause)]
+    [InlineData(GameAction.Back)]
     public void Enter_and_escape_leave_once_the_button_shows_and_not_before(GameAction key)
     {
         var m = Ending(20);

@@ -46,26 +46,12 @@ public class EndingTests
     }
 
     [Fact]
-    public void Escape_does_nothing_before_the_button_shows_and_leaves_for_the_title_after()
-    {
-        Open();
-        Seconds(10);
-        ControlRouter.Apply(Screens.Active, new ControlFrame { PauseDown = true, JumpDown = true });
-        Seconds(0.1f);
-        Assert.Equal(ScreenNames.Ending, Screens.Active.Name);
-        Seconds(21.5f);
-        ControlRouter.Apply(Screens.Active, new ControlFrame { PauseDown = true });
-        Seconds(0.1f);
-        Assert.Equal(ScreenNames.MainMenu, Screens.Active.Name);
-    }
-
-    [Fact]
     public void The_button_leaves_for_the_title_in_the_middle_of_a_parade()
     {
         var e = Open();
         Seconds(40);
         var back = e.buttonObj.GetComponentInChildren<UiButton>();
-        Assert.True(back.Visible && back.IsDefault);
+        Assert.True(back.Visible && back.IsDefault && back.IsCancel);
         back.Press();
         Seconds(0.1f);
         Assert.Equal(ScreenNames.MainMenu, Screens.Active.Name);
