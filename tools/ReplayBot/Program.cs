@@ -30,7 +30,6 @@ for (int t = 0; t < tries; t++)
     var (rec, outcome, score) = Play(level, hunter);
     Console.WriteLine($"try {t}: {outcome} at frame {rec.Replay.Frames}, score {score} ({hunter})");
     if (outcome != ReplayRunner.Outcome.Cleared) continue;
-    // a little more after the clear, so the tally is seen through in a replay
     rec.Replay.Level = level;
     var text = $"# Beats the boss of level {level}: the hunter waits for it, jumps onto its head and runs clear while it is stunned\n# ({hunter}). Written by tools/ReplayBot.\n" + rec.Replay;
     File.WriteAllText(output, text);
