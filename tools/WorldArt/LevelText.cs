@@ -2,7 +2,7 @@ namespace Sprintlands.WorldArt;
 
 /// <summary>
 /// A level kept as a plain text file (Levels/N.txt): '//' comment lines, "key: value" settings (currentLevel,
-/// levelTime, isBossMode, background), then "rows:" with the cells top row first, and "decor:" with one
+/// levelTime, isBossMode, isLastLevel, background), then "rows:" with the cells top row first, and "decor:" with one
 /// decoration line (see <see cref="TextLevel"/> for the characters).
 /// </summary>
 public sealed class LevelText
@@ -13,6 +13,7 @@ public sealed class LevelText
     public int Number => int.Parse(Settings["currentLevel"]);
     public int LevelTime => Settings.TryGetValue("levelTime", out var t) ? int.Parse(t) : 180;
     public bool IsBossMode => Settings.TryGetValue("isBossMode", out var b) && bool.Parse(b);
+    public bool IsLastLevel => Settings.TryGetValue("isLastLevel", out var b) && bool.Parse(b);
     public string Background => Settings.TryGetValue("background", out var b) ? b : "meadow";
 
     public static LevelText Load(string path)

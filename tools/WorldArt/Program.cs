@@ -55,7 +55,7 @@ foreach (var file in Directory.GetFiles(Path.Combine(root, "tools", "WorldArt", 
     var text = LevelText.Load(file);
     var tiler = new LevelTiler(text.Level, tiles);
     tiler.Build();
-    var lf = new LevelFile(text.Level, tiler) { Number = text.Number, LevelTime = text.LevelTime, IsBossMode = text.IsBossMode, Background = text.Background };
+    var lf = new LevelFile(text.Level, tiler) { Number = text.Number, LevelTime = text.LevelTime, IsBossMode = text.IsBossMode, IsLastLevel = text.IsLastLevel, Background = text.Background };
     lf.Write(Path.Combine(root, "assets", "levels", $"{text.Number}.tmj"), "../tilesets/meadow.tsj");
     Console.WriteLine($"level {text.Number}: {text.Level.Width} x {text.Level.Height} tiles from {Path.GetFileName(file)}");
 }
