@@ -26,6 +26,7 @@ public static partial class GameBoot
         MenuScreens.Register();
         EndingScreen.Register();
         GameConfig.Load(AssetsRoot);
+        GameMusic.Init(AssetsRoot);
     }
 
     // Sheets and sounds, read once per assets folder (tests start the game many times).
