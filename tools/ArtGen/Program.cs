@@ -33,6 +33,13 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
     ("enemies_air", Sheets.EnemiesAir(), Sheets.EnemyAirNames),
     ("projectiles", Sheets.Projectiles(), Sheets.ProjectileNames),
 };
+// bosses are shown at scale 1; the parade borrows the springs, bricks and effects of the sheets above
+var bosses = new AsepriteSheet { PixelsPerUnit = 16 };
+BossArt.AddTo(bosses);
+sheets.Add(("bosses", bosses, BossArt.Names));
+var parade = new AsepriteSheet { PixelsPerUnit = 16 };
+ParadeArt.AddTo(parade, sheets.First(s => s.Name == "objects").Sheet, sheets.First(s => s.Name == "items").Sheet);
+sheets.Add(("parade", parade, ParadeArt.Names));
 
 problems.AddRange(Checks.UniqueNames(sheets.Select(s => (s.Name, s.Sheet))));
 foreach (var (name, sheet, required) in sheets)
