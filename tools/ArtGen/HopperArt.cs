@@ -5,9 +5,9 @@ using static Sprintlands.ArtGen.Figures;
 namespace Sprintlands.ArtGen;
 
 /// <summary>
-/// Enemies that jump rather than walk, facing left: a blue frog that hops its route and spits, a coral fish
-/// that pops up out of the water and sinks back, a lava blob that leaps in an arc. Then the drifters: a steel
-/// spike mine that rides up and down and a ghost that homes in.
+/// Enemies that jump rather than walk, facing left: a blue frog that hops its route and spits, a lava blob
+/// that pops up and sinks back, a coral fish that leaps in an arc. Then the drifters: a steel spike mine that
+/// rides up and down, a ghost that homes in, and a bat that is carried along a route.
 /// </summary>
 public static class HopperArt
 {
@@ -78,7 +78,7 @@ public static class HopperArt
         Inked16((FrogLeap, 0, 3)), Inked16((FrogTuck, 0, 3)),
     };
 
-    // ---- the popper (EnemyK): a coral fish jumping straight up out of the water ----
+    // ---- the leaper (EnemyF): a coral fish leaping out of the water in an arc ----
 
     static readonly string[] FishTail =
     {
@@ -96,6 +96,13 @@ public static class HopperArt
         ..........rrr.
         ..............
         """,
+        """
+        ..........r...
+        ..........rr..
+        ..........rMr.
+        ..........rMr.
+        ..........rr..
+        """,
     };
 
     const string FishBody = """
@@ -110,19 +117,20 @@ public static class HopperArt
         ....MMMMM.....
         """;
 
-    public static Canvas[] FishPop() => new[]
-    {
-        Inked16((FishTail[0], 1, 5), (FishBody, 1, 3)),
-        Inked16((FishTail[1], 1, 5), (FishBody, 1, 4)),
-    };
+    static readonly int[] FishTailOf = { 0, 1, 2, 1 };
+    static readonly int[] FishBob = { 0, 1, 1, 0 };
 
-    // ---- the leaper (EnemyF): a lava blob with flickering tongues ----
+    public static Canvas[] FishLeap() => Enumerable.Range(0, 4)
+        .Select(i => Inked16((FishTail[FishTailOf[i]], 1, 5 + FishBob[i]), (FishBody, 1, 3 + FishBob[i])))
+        .ToArray();
+
+    // ---- the popper (EnemyK): a lava blob with flickering tongues that pops up and sinks back ----
 
     static Canvas Blob(int flicker)
     {
         var c = new Canvas(16, 16);
         Ball(c, 2, 4, 12, 11, 'y', 'L', 'r');
-        int[][] tongues = { new[] { 4, 8, 11 }, new[] { 5, 9, 12 }, new[] { 3, 7, 10 } };
+        int[][] tongues = { new[] { 4, 8, 11 }, new[] { 5, 9, 12 }, new[] { 3, 7, 10 }, new[] { 4, 9, 12 } };
         foreach (int tx in tongues[flicker])
         {
             c.Set(tx, 3, C('L')); c.Set(tx, 2, C('y'));
@@ -135,7 +143,7 @@ public static class HopperArt
         return Ring(c);
     }
 
-    public static Canvas[] BlobLeap() => new[] { Blob(0), Blob(1), Blob(2) };
+    public static Canvas[] BlobPop() => new[] { Blob(0), Blob(1), Blob(2), Blob(3) };
 
     // ---- the oscillator (EnemyL): a steel spike mine ----
 
@@ -198,13 +206,70 @@ public static class HopperArt
         .Select(i => Inked16((GhostHead, 1, 2 + GhostBob[i]), (GhostHem[GhostHemOf[i]], 1, 11 + GhostBob[i])))
         .ToArray();
 
+    // ---- the carried critter (EnemyJ's load): a bat, wings beating behind the body ----
+
+    const string BatBody = """
+        ......S..S......
+        ......SSSS......
+        .....SyySyS.....
+        .....SSSSSS.....
+        ......SwwS......
+        .......SS.......
+        """;
+
+    static readonly string[] BatWing =
+    {
+        """
+        ..............n.
+        .............nn.
+        ...........nnnn.
+        ..........nntnn.
+        ..........ntnn..
+        ..........nn....
+        ................
+        """,
+        """
+        ................
+        ................
+        ..........nnnnn.
+        ..........ntttnn
+        ..........nnnnn.
+        ..........n.n.n.
+        ................
+        """,
+        """
+        ................
+        ................
+        ..........nn....
+        ..........ntn...
+        ..........nttn..
+        ..........nntnn.
+        ...........nnn..
+        """,
+    };
+
+    static readonly int[] BatPose = { 0, 1, 2, 1 };
+    static readonly int[] BatBob = { 1, 0, -1, 0 };
+
+    public static Canvas[] BatFly() => Enumerable.Range(0, 4).Select(i =>
+    {
+        var c = new Canvas(16, 16);
+        var wing = new Canvas(16, 16);
+        wing.Blit(Grid(BatWing[BatPose[i]].Replace("ntttnn", "ntttn.")), 0, 4);
+        c.Blit(wing, 0, 0);
+        c.Blit(wing.FlipX(), 0, 0);
+        c.Blit(Grid(BatBody), 0, 5);
+        return Ring(c.Shift(0, BatBob[i]));
+    }).ToArray();
+
     public static void AddTo(AsepriteSheet sheet)
     {
         sheet.AddClip("EnemyK", FrogSitting(), new[] { 400, 200 });
         sheet.AddClip("EnemyK2", FrogHopping(), 120);
-        sheet.AddClip("EnemyK_pop", FishPop(), 120);
-        sheet.AddClip("EnemyF_leap", BlobLeap(), 90);
-        sheet.AddClip("EnemyL_spin", MineSpin(), 160);
-        sheet.AddClip("EnemyM_ghost", GhostFloat(), 140);
+        sheet.AddClip("EnemyK_popper", BlobPop(), 120);
+        sheet.AddClip("EnemyF1", FishLeap(), 100);
+        sheet.AddClip("EnemyJ1", BatFly(), 80);
+        sheet.AddClip("EnemyL1", MineSpin(), 160);
+        sheet.AddClip("EnemyM1", GhostFloat(), 140);
     }
 }

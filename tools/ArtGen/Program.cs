@@ -31,6 +31,7 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
     ("objects", Sheets.Objects(), Sheets.ObjectNames),
     ("enemies", Sheets.Enemies(), Sheets.EnemyNames),
     ("enemies_air", Sheets.EnemiesAir(), Sheets.EnemyAirNames),
+    ("enemies_x4", Sheets.EnemiesX4(), Sheets.EnemyX4Names),
     ("projectiles", Sheets.Projectiles(), Sheets.ProjectileNames),
 };
 

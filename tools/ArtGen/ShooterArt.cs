@@ -36,39 +36,58 @@ public static class ShooterArt
         ...kkTTTTTNN....
         """;
 
+    // a tall stem, so the head can rise well clear of its hiding place; two leaf poses
     static readonly string[] Stem =
     {
         """
+        .......gf.......
         .......gf.......
         ..ll...gf...ll..
         .lllgg.gf.gglll.
         ..lll.ggff.lll..
         .......gf.......
+        .......gf.......
+        ...ll..gf.......
+        ..lllggff.......
+        ...ll..gf.......
+        .......gf.......
+        .......gf.......
+        ......gggf......
         """,
         """
+        .......gf.......
         .......gf.......
         .ll....gf....ll.
         .llggg.gf.gggll.
         ..lll.ggff.lll..
         .......gf.......
+        .......gf.......
+        ..ll...gf.......
+        ..llggggf.......
+        ...ll..gf.......
+        .......gf.......
+        .......gf.......
+        ......gggf......
         """,
     };
 
+    public const int FlowerH = 24;
+
     static Canvas Flower(string head, int stem, int dx = 0, int dy = 0) =>
-        Inked16((Stem[stem], 0, 10), (head, dx, 1 + dy));
+        Inked(16, FlowerH, (Stem[stem], 0, 10), (head, dx, 1 + dy));
 
     public static Canvas[] FlowerIdle() => new[] { Flower(FlowerShut, 0), Flower(FlowerShut, 1, dy: 1) };
 
-    // draws back, snaps open (the shot leaves here), stays open a moment, shuts
+    // recoils, recoils further, snaps open (the shot leaves here), settles
     public static Canvas[] FlowerShoot() => new[]
     {
         Flower(FlowerShut, 0, dx: 1),
-        Flower(FlowerOpen, 1),
+        Flower(FlowerShut, 1, dx: 1, dy: 1),
         Flower(FlowerOpen, 1, dx: -1),
-        Flower(FlowerShut, 0),
+        Flower(FlowerOpen, 0),
     };
 
-    public const int ShootFrame = 1;
+    public const int ShootFrame = 2;
 
     // ---- the patrolling thrower (EnemyE): a bee ----
 
@@ -176,9 +195,11 @@ public static class ShooterArt
 
     public static void AddTo(AsepriteSheet sheet)
     {
-        sheet.AddClip("EnemyC_idle", FlowerIdle(), 260);
-        sheet.AddClip("EnemyC2", FlowerShoot(), new[] { 120, 160, 160, 120 }, once: true, data: $"events={ShootFrame}:Fire");
-        sheet.AddClip("EnemyE_fly", BeeFly(), 60);
+        sheet.AddClip("EnemyC1", FlowerIdle(), 260);
+        sheet.AddClip("EnemyC2", FlowerShoot(), new[] { 120, 120, 160, 140 }, once: true, data: $"events={ShootFrame}:Shot");
+        sheet.SetPivot("EnemyC1", 8, FlowerH / 2);
+        sheet.SetPivot("EnemyC2", 8, FlowerH / 2);
+        sheet.AddClip("EnemyE1", BeeFly(), 60);
         sheet.AddFrame("enemyB0", LizardRest());
         sheet.AddFrame("enemyB1", LizardAttack());
         sheet.AddFrame("bulletF0", Flame(true));

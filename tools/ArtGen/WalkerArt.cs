@@ -227,51 +227,52 @@ public static class WalkerArt
         ShellOnly(red ? RedTones : GoldTones, 0, red, "....kk..kk......"),
     };
 
-    // ---- the stack (EnemyD): pink caterpillar balls, one per segment ----
+    // ---- the stack (EnemyD): pink caterpillar balls, one per segment, 16x10 at scale 4 ----
 
-    static Canvas Segment(int wobble, bool head)
+    public const int SegmentH = 10;
+
+    // wobble 0/1 squashes and stretches by a pixel; the bottom segment stands on little feet
+    static Canvas Segment(int wobble, int step = -1)
     {
-        var c = new Canvas(16, 16);
-        int w = 14 - wobble, h = 12 + wobble - (head ? 1 : 0);
-        int x = (16 - w) / 2, y = 14 - h;
+        var c = new Canvas(16, SegmentH);
+        bool feet = step >= 0;
+        int w = 14 - wobble, h = (feet ? 7 : 8) - (feet ? 0 : wobble) + (feet ? 0 : 0);
+        int x = (16 - w) / 2, y = 1 + (feet ? 0 : wobble);
         Ball(c, x, y, w, h, 'i', 'i', 'p');
         // face to the left: brows, two eyes, a small frown
-        int ey = y + h / 2 - 2;
-        foreach (int ex in new[] { x + 2, x + 5 })
+        int ey = y + 2;
+        foreach (int ex in new[] { x + 2, x + 5 }) { c.Set(ex, ey, C('k')); c.Set(ex, ey + 1, C('k')); }
+        c.Set(x + 3, ey + 3, C('p')); c.Set(x + 4, ey + 3, C('p'));
+        if (feet)
         {
-            c.Set(ex, ey, C('k')); c.Set(ex, ey + 1, C('k'));
-        }
-        c.Set(x + 1, ey - 1, C('k')); c.Set(x + 6, ey - 1, C('k'));
-        c.Set(x + 3, ey + 3, C('k')); c.Set(x + 4, ey + 3, C('k'));
-        if (head)
-        {
-            // two leaf feelers
-            c.Set(x + 3, y - 1, C('l'));
-            c.Set(x + 9, y - 1, C('l'));
+            int[][] at = { new[] { 3, 10 }, new[] { 4, 9 }, new[] { 5, 11 }, new[] { 4, 9 } };
+            foreach (int fx in at[step]) { c.Set(fx, 8, C('p')); c.Set(fx + 1, 8, C('p')); }
         }
         return Ring(c);
     }
 
-    public static Canvas[] Segments(bool head) => new[] { Segment(0, head), Segment(1, head) };
+    public static Canvas[] Segments() => new[] { Segment(0), Segment(1) };
+
+    public static Canvas[] BottomSegment() => Enumerable.Range(0, 4).Select(i => Segment(i % 2, i)).ToArray();
 
     public static void AddTo(AsepriteSheet sheet)
     {
         sheet.AddClip("EnemyB_walk", MushroomWalk(), 100);
         sheet.AddClip("EnemyB_hop", MushroomHop(), 150);
         sheet.AddClip("EnemyB_turn", MushroomTurn(), 60);
-        sheet.AddClip("EnemyB_shoot", MushroomShoot(), new[] { 90, 90, 140, 100 }, once: true, data: $"events={ShootFrame}:Fire");
-        sheet.AddClip("EnemyH_walk", TurtleWalk(false), 110);
-        sheet.AddClip("EnemyH_walk2", TurtleWalk(true), 110);
+        sheet.AddClip("EnemyB_shoot", MushroomShoot(), new[] { 90, 90, 140, 100 }, once: true, data: $"events={ShootFrame}:Shot");
+        sheet.AddClip("EnemyH1", TurtleWalk(false), 110);
+        sheet.AddClip("EnemyH2", TurtleWalk(true), 110);
         sheet.AddClip("EnemyB2", ShellSpin(false), 50);
         sheet.AddClip("EnemyB3", ShellRest(false), new[] { 1200, 150 });
         sheet.AddClip("EnemyB5", ShellSpin(true), 50);
         sheet.AddClip("EnemyB6", ShellRest(true), new[] { 1200, 150 });
     }
 
-    /// <summary>The stack's segments are shown at scale 6 (its collider table is in that size), so they sit in the x6 sheet.</summary>
+    /// <summary>The stack's segments are shown at scale 4 (its collider table is in that size), so they sit in the x4 sheet.</summary>
     public static void AddSegmentsTo(AsepriteSheet sheet)
     {
-        sheet.AddClip("EnemyD_segment", Segments(false), 200);
-        sheet.AddClip("EnemyD_head", Segments(true), 200);
+        sheet.AddClip("EnemyD1", Segments(), 170);
+        sheet.AddClip("EnemyD2", BottomSegment(), 100);
     }
 }
