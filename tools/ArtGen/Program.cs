@@ -83,6 +83,7 @@ if (preview != null && problems.Count == 0)
     ScenePreview.Write(preview, sheets[0].Sheet, sheets[1].Sheet, sheets[2].Sheet, FontArt.Outlined(), sheets[3].Sheet);
     MenuPreview.Write(preview, sheets[2].Sheet, sheets[3].Sheet, sheets[0].Sheet, sheets[1].Sheet, FontArt.Outlined(), FontArt.Big());
     EnemyPreview.Write(preview, root, sheets[0].Sheet, sheets[4].Sheet, sheets[5].Sheet);
+    BestiaryPreview.Write(preview, root, sheets.ToDictionary(s => s.Name, s => s.Sheet));
 }
 
 if (problems.Count > 0)

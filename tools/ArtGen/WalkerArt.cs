@@ -137,13 +137,14 @@ public static class WalkerArt
                 bool edgeRight = shape.Get(i + 1, j).IsTransparent;
                 if (edgeRight || i >= 12) ch = tones[2];
                 else if (edgeUp && i < 10) ch = tones[0];
-                else if (j >= 1 && (i + seamShift) % 5 == 0) ch = tones[3];
+                else if (j >= 1 && (i + seamShift) % 4 == 0) ch = tones[3];
                 else if (j == 3 && i > 2 && i < 12) ch = tones[3];
                 c.Set(i, j, C(ch));
             }
-        // the lit glint
-        c.Set(5, 1, C('w'));
-        c.Set(4, 2, C('w'));
+        // the lit glint, carried round as the shell turns
+        int gx = 4 + (seamShift % 4) * 2;
+        c.Set(gx + 1, 1, C('w'));
+        c.Set(gx, 2, C('w'));
         var full = new Canvas(16, 16);
         full.Blit(c, 0, 0);
         // rim and belly
@@ -174,12 +175,12 @@ public static class WalkerArt
         return Ring(c);
     }
 
-    // head to the left, on a short neck under the shell's brim
+    // head to the left, on a short neck under the shell's brim; 'l' skin, 'g' its shade
     const string TurtleHead = """
-        .ll.
-        lkll
-        llll
-        .gg.
+        .lll.
+        lkwll
+        lllll
+        .ggg.
         """;
 
     static readonly string[] TurtleFeet =
@@ -202,14 +203,17 @@ public static class WalkerArt
         """,
     };
 
+    // skin in coral against the gold shell, in sand against the red one: never grass green on the grass
     static Canvas Turtle(string tones, bool spikes, int i)
     {
+        string skin = spikes ? "da" : "or";
+        string Skin(string g) => g.Replace('l', skin[0]).Replace('g', skin[1]);
         var c = new Canvas(16, 16);
         int bob = i % 2;
-        c.Blit(Grid(TurtleHead), 1, 8 - bob);
-        c.Blit(Dome(tones, 0), 1, 6 - bob);
+        c.Blit(Dome(tones, i), 1, 6 - bob);
+        c.Blit(Grid(Skin(TurtleHead)), 1, 8 - bob);
         if (spikes) Spikes(c, 6 - bob);
-        c.Blit(Grid(TurtleFeet[i]), 0, 13);
+        c.Blit(Grid(Skin(TurtleFeet[i])), 1, 13);
         return Ring(c);
     }
 
@@ -223,8 +227,8 @@ public static class WalkerArt
     // the shell at rest: eyes peep out of the opening, then blink
     public static Canvas[] ShellRest(bool red) => new[]
     {
-        ShellOnly(red ? RedTones : GoldTones, 0, red, "....kw..kw......"),
-        ShellOnly(red ? RedTones : GoldTones, 0, red, "....kk..kk......"),
+        ShellOnly(red ? RedTones : GoldTones, 0, red, "...kkwkkwkkkkk.."),
+        ShellOnly(red ? RedTones : GoldTones, 0, red, "...kkkkkkkkkkk.."),
     };
 
     // ---- the stack (EnemyD): pink caterpillar balls, one per segment, 16x10 at scale 4 ----
