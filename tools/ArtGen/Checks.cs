@@ -59,6 +59,11 @@ public static class Checks
             if (want.Once != null && tag == null) yield return $"{sheetName}/{name}: should be a clip";
             else if (want.Once != null && tag.Once != want.Once)
                 yield return $"{sheetName}/{name}: should {(want.Once == true ? "play once" : "loop")}";
+            if (want.Walk && tag != null)
+            {
+                double fps = frames.Count / (Enumerable.Range(tag.From, frames.Count).Sum(i => sheet.Frames[i].DurationMs) / 1000.0);
+                if (fps < 9.5 || fps > 12.5) yield return $"{sheetName}/{name}: walks at {fps:0.0} frames/s, wanted 10..12";
+            }
             var pivot = sheet.Pivots.FirstOrDefault(p => p.Slice == name) ?? sheet.Pivots.FirstOrDefault(p => p.Slice == "pivot");
             int pivotX = pivot?.X ?? want.W / 2;
             for (int i = 0; i < frames.Count; i++)

@@ -265,11 +265,11 @@ public static class HopperArt
     public static void AddTo(AsepriteSheet sheet)
     {
         sheet.AddClip("EnemyK", FrogSitting(), new[] { 400, 200 });
-        sheet.AddClip("EnemyK2", FrogHopping(), 120);
-        sheet.AddClip("EnemyK_popper", BlobPop(), 120);
+        sheet.AddClip("EnemyK2", FrogHopping(), 125);
+        sheet.AddClip("EnemyK_popper", BlobPop(), 125);
         sheet.AddClip("EnemyF1", FishLeap(), 100);
-        sheet.AddClip("EnemyJ1", BatFly(), 80);
-        sheet.AddClip("EnemyL1", MineSpin(), 160);
-        sheet.AddClip("EnemyM1", GhostFloat(), 140);
+        sheet.AddClip("EnemyJ1", BatFly(), 83);
+        sheet.AddClip("EnemyL1", MineSpin(), 125);
+        sheet.AddClip("EnemyM1", GhostFloat(), 100);
     }
 }

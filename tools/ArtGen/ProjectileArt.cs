@@ -115,13 +115,13 @@ public static class ProjectileArt
 
     public static void AddTo(AsepriteSheet sheet)
     {
-        sheet.AddClip("bulletA", CannonBall(), 120);
-        sheet.AddClip("bulletB", Spinning(8, 'y', 'L', 'r', 4), 80);
-        sheet.AddClip("bulletC", Spinning(8, 'w', 'c', 'T', 4), 80);
-        sheet.AddClip("bulletD", Spinning(8, 'w', 'i', 'p'), 80);
+        sheet.AddClip("bulletA", CannonBall(), 125);
+        sheet.AddClip("bulletB", Spinning(8, 'y', 'L', 'r', 4), 83);
+        sheet.AddClip("bulletC", Spinning(8, 'w', 'c', 'T', 4), 83);
+        sheet.AddClip("bulletD", Spinning(8, 'w', 'i', 'p'), 83);
         sheet.AddClip("bulletE", new[] { Burr(0), Burr(1) }, new[] { 900, 120 });
-        sheet.AddClip("bulletF", Spark(), 60);
-        sheet.AddClip("bulletH", Fire(12), 70);
-        sheet.AddClip("fx_explode", Explosion(), new[] { 50, 60, 70, 80, 40 }, once: true);
+        sheet.AddClip("bulletF", Spark(), 83);
+        sheet.AddClip("bulletH", Fire(12), 83);
+        sheet.AddClip("fx_explode", Explosion(), new[] { 60, 60, 70, 70, 40 }, once: true);
     }
 }

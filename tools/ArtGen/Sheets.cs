@@ -79,10 +79,10 @@ public static class Sheets
     /// on the frame's bottom row in every frame, where the code puts the ground. A clip that ends empty leaves
     /// nothing behind on its last frame (and only there); one that starts as a sprite swaps in for it unseen.
     /// A clip with Fires carries a frame event on that frame (the shot leaves there); the code waits for such
-    /// a clip to complete, so it must also play once.
+    /// a clip to complete, so it must also play once. A walk plays at 10 to 12 frames per second.
     /// </summary>
     public sealed record Wants(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null, bool Figure = false, bool Standing = false,
-        bool EndsEmpty = false, string StartsAs = null, int? Fires = null);
+        bool EndsEmpty = false, string StartsAs = null, int? Fires = null, bool Walk = false);
 
     static readonly string[] RoundButtons =
     {
@@ -132,18 +132,18 @@ public static class Sheets
         ["Enemy1"] = new(16, 16, 4, 4, false, Figure: true, Standing: true),
         ["EnemyA1"] = new(16, 16, 3, 4, false, Figure: true),
         ["EnemyA3"] = new(16, 16, 2, 2, false, Figure: true),
-        ["EnemyB_walk"] = new(16, 16, 4, 6, false, Figure: true, Standing: true),
+        ["EnemyB_walk"] = new(16, 16, 4, 6, false, Figure: true, Standing: true, Walk: true),
         ["EnemyB_hop"] = new(16, 16, 1, 3, false, Figure: true, Standing: true),
         ["EnemyB_turn"] = new(16, 16, 1, 2, false, Figure: true, Standing: true),
         ["EnemyB_shoot"] = new(16, 16, 3, 6, true, Figure: true, Standing: true, Fires: WalkerArt.ShootFrame),
-        ["EnemyH1"] = new(16, 16, 4, 6, false, Figure: true, Standing: true),
-        ["EnemyH2"] = new(16, 16, 4, 6, false, Figure: true, Standing: true),
+        ["EnemyH1"] = new(16, 16, 4, 6, false, Figure: true, Standing: true, Walk: true),
+        ["EnemyH2"] = new(16, 16, 4, 6, false, Figure: true, Standing: true, Walk: true),
         ["EnemyB2"] = new(16, 16, 3, 6, false, Figure: true, Standing: true),
         ["EnemyB3"] = new(16, 16, 1, 3, false, Figure: true, Standing: true),
         ["EnemyB5"] = new(16, 16, 3, 6, false, Figure: true, Standing: true),
         ["EnemyB6"] = new(16, 16, 1, 3, false, Figure: true, Standing: true),
         ["EnemyD1"] = new(16, 10, 2, 2, false, Figure: true),
-        ["EnemyD2"] = new(16, 10, 4, 4, false, Figure: true, Standing: true),
+        ["EnemyD2"] = new(16, 10, 4, 4, false, Figure: true, Standing: true, Walk: true),
         ["EnemyC1"] = new(16, 24, 2, 4, false, Figure: true, Standing: true),
         ["EnemyC2"] = new(16, 24, 4, 4, true, Figure: true, Standing: true, Fires: ShooterArt.ShootFrame),
         ["EnemyE1"] = new(16, 16, 2, 6, false, Figure: true),

@@ -197,11 +197,11 @@ public static class ShooterArt
 
     public static void AddTo(AsepriteSheet sheet)
     {
-        sheet.AddClip("EnemyC1", FlowerIdle(), 260);
+        sheet.AddClip("EnemyC1", FlowerIdle(), 166);
         sheet.AddClip("EnemyC2", FlowerShoot(), new[] { 120, 120, 160, 140 }, once: true, data: $"events={ShootFrame}:Shot");
         sheet.SetPivot("EnemyC1", 8, FlowerH / 2);
         sheet.SetPivot("EnemyC2", 8, FlowerH / 2);
-        sheet.AddClip("EnemyE1", BeeFly(), 60);
+        sheet.AddClip("EnemyE1", BeeFly(), 100);
         sheet.AddFrame("enemyB0", LizardRest());
         sheet.AddFrame("enemyB1", LizardAttack());
         sheet.AddFrame("bulletF0", Flame(true));

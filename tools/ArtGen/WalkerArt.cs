@@ -262,11 +262,11 @@ public static class WalkerArt
     public static void AddTo(AsepriteSheet sheet)
     {
         sheet.AddClip("EnemyB_walk", MushroomWalk(), 100);
-        sheet.AddClip("EnemyB_hop", MushroomHop(), 150);
-        sheet.AddClip("EnemyB_turn", MushroomTurn(), 60);
+        sheet.AddClip("EnemyB_hop", MushroomHop(), 125);
+        sheet.AddClip("EnemyB_turn", MushroomTurn(), 83);
         sheet.AddClip("EnemyB_shoot", MushroomShoot(), new[] { 90, 90, 140, 100 }, once: true, data: $"events={ShootFrame}:Shot");
-        sheet.AddClip("EnemyH1", TurtleWalk(false), 110);
-        sheet.AddClip("EnemyH2", TurtleWalk(true), 110);
+        sheet.AddClip("EnemyH1", TurtleWalk(false), 100);
+        sheet.AddClip("EnemyH2", TurtleWalk(true), 100);
         sheet.AddClip("EnemyB2", ShellSpin(false), 50);
         sheet.AddClip("EnemyB3", ShellRest(false), new[] { 1200, 150 });
         sheet.AddClip("EnemyB5", ShellSpin(true), 50);
@@ -276,7 +276,7 @@ public static class WalkerArt
     /// <summary>The stack's segments are shown at scale 4 (its collider table is in that size), so they sit in the x4 sheet.</summary>
     public static void AddSegmentsTo(AsepriteSheet sheet)
     {
-        sheet.AddClip("EnemyD1", Segments(), 170);
+        sheet.AddClip("EnemyD1", Segments(), 166);
         sheet.AddClip("EnemyD2", BottomSegment(), 100);
     }
 }
