@@ -127,6 +127,30 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_pause_in_the_count_down_keeps_the_controls_for_READY_and_an_ended_level_takes_no_pause()
+    {
+        var rig = Level();
+        var gm = rig.Manager;
+        rig.Seconds(0.5f);
+        gm.PauseIfPlaying();
+        Assert.True(gm.pausePanel.ActiveSelf);
+        gm.PressResume();
+        Assert.False(gm.controlPanel.ActiveSelf);          // still READY!
+        rig.Seconds(0.6f);
+        Assert.True(gm.controlPanel.ActiveSelf);
+
+        rig.Player.SendMessage(Messages.PlayerDead);
+        int count = gm.currentCount;
+        gm.PressPause();
+        gm.PauseIfPlaying();
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        rig.Seconds(3);
+        Assert.Equal(count, gm.currentCount);               // the clock stands behind the game-over table
+        Assert.True(gm.gameoverMenuObj.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pause_key_opens_the_pause_table_and_closes_it_again()
     {
         var rig = Level();
