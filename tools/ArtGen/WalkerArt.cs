@@ -242,11 +242,13 @@ public static class WalkerArt
         bool feet = step >= 0;
         int w = 14 - wobble, h = (feet ? 7 : 8) - (feet ? 0 : wobble) + (feet ? 0 : 0);
         int x = (16 - w) / 2, y = 1 + (feet ? 0 : wobble);
-        Ball(c, x, y, w, h, 'i', 'i', 'p');
-        // face to the left: brows, two eyes, a small frown
+        Ball(c, x, y, w, h, 'i', 'i', 'p', 'i');
+        // the glint on its crown, clear of the face
+        c.Set(x + 7, y + 1, C('w')); c.Set(x + 8, y + 1, C('w')); c.Set(x + 9, y + 2, C('w'));
+        // face to the left: two eyes and a little mouth below them
         int ey = y + 2;
         foreach (int ex in new[] { x + 2, x + 5 }) { c.Set(ex, ey, C('k')); c.Set(ex, ey + 1, C('k')); }
-        c.Set(x + 3, ey + 3, C('p')); c.Set(x + 4, ey + 3, C('p'));
+        c.Set(x + 3, ey + 3, C('M')); c.Set(x + 4, ey + 3, C('M'));
         if (feet)
         {
             int[][] at = { new[] { 3, 10 }, new[] { 4, 9 }, new[] { 5, 11 }, new[] { 4, 9 } };
