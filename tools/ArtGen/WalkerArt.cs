@@ -96,11 +96,11 @@ public static class WalkerArt
         Mushroom(StalkAhead, (FeetHang, 2), bob: 0),
     };
 
-    // bumped into a friend: looks out of the screen, startled
+    // bumped into a friend: squashes, startled, and looks out of the screen
     public static Canvas[] MushroomTurn() => new[]
     {
-        Mushroom(StalkFront, MushFeet[0]),
-        Mushroom(StalkFront, MushFeet[2]),
+        Mushroom(StalkFront, MushFeet[0], squash: 1),
+        Mushroom(StalkFront, MushFeet[2], squash: 1),
     };
 
     // crouch, puff, spit (the seed leaves on this frame), settle
@@ -116,7 +116,8 @@ public static class WalkerArt
 
     // ---- the shell enemy (EnemyH): a turtle ----
 
-    // shell dome; 'a' seams are drawn by code so the spin can move them
+    // The shell dome: plates laid like bricks (seams every 4 px, the lower row offset by half), lit from the
+    // top-left; seamShift slides the plates sideways, so four shifts make one turn of a spinning shell.
     static Canvas Dome(string tones, int seamShift)
     {
         // tones: light, mid, dark, seam, rim, belly
@@ -132,29 +133,26 @@ public static class WalkerArt
             for (int i = 0; i < shape.Width; i++)
             {
                 if (shape.Get(i, j).IsTransparent) continue;
-                char ch = tones[1];
+                int u = ((i + seamShift) % 4 + 4) % 4;
+                bool seam = j == 2 || (j < 2 && u == 0) || (j > 2 && u == 2);
                 bool edgeUp = shape.Get(i, j - 1).IsTransparent || shape.Get(i - 1, j).IsTransparent;
-                bool edgeRight = shape.Get(i + 1, j).IsTransparent;
-                if (edgeRight || i >= 12) ch = tones[2];
-                else if (edgeUp && i < 10) ch = tones[0];
-                else if (j >= 1 && (i + seamShift) % 4 == 0) ch = tones[3];
-                else if (j == 3 && i > 2 && i < 12) ch = tones[3];
+                bool edgeRight = shape.Get(i + 1, j).IsTransparent || shape.Get(i + 1, j - 1).IsTransparent && j > 0;
+                char ch = seam ? tones[3] : edgeRight || i >= 12 ? tones[2] : edgeUp && i < 10 ? tones[0] : tones[1];
+                if (seam && edgeRight) ch = tones[2];
                 c.Set(i, j, C(ch));
             }
         // the lit glint, carried round as the shell turns
         int gx = 4 + (seamShift % 4) * 2;
         c.Set(gx + 1, 1, C('w'));
-        c.Set(gx, 2, C('w'));
-        var full = new Canvas(16, 16);
-        full.Blit(c, 0, 0);
+        if (gx < 10) c.Set(gx, 0 + 1, C('w'));
         // rim and belly
-        for (int i = 2; i < 14; i++) full.Set(i, 5, C(tones[4]));
-        for (int i = 3; i < 13; i++) full.Set(i, 6, C(tones[5]));
-        return full;
+        for (int i = 2; i < 14; i++) c.Set(i, 5, C(tones[4]));
+        for (int i = 3; i < 13; i++) c.Set(i, 6, C(tones[5]));
+        return c;
     }
 
-    const string GoldTones = "yGWaWd";
-    const string RedTones = "orMMMd";
+    const string GoldTones = "yGWWBd";
+    const string RedTones = "orMMBd";
 
     // spikes poke up through the top of the red shell
     static void Spikes(Canvas c, int top)
