@@ -91,13 +91,14 @@ public static class ShooterArt
 
     // ---- the patrolling thrower (EnemyE): a bee ----
 
+    // wings up and wings down, drawn behind the body
     static readonly string[] BeeWings =
     {
         """
-        ........ww..ww..
-        .......wmmwwmmw.
-        .......wmmwwmmw.
-        ........wwwwww..
+        ........ww.ww...
+        .......wmmwmmw..
+        .......wmmwmmw..
+        ........wwwww...
         """,
         """
         ................
@@ -107,22 +108,27 @@ public static class ShooterArt
         """,
     };
 
+    // a round head with a big eye to the left, a striped body, the sting behind
     const string BeeBody = """
-        ...yyG..........
-        ..yykGyykyykGG..
-        ..yywGyykyykGGG.
-        ..yyyGyykyykGG..
-        ...GG.GGkGGkG...
-        ......k..k......
+        ..GyyG..........
+        .GyyyyGyykyyk...
+        .GykwyGyykyykG..
+        .GykkyGyykyykGk.
+        .GyyyyGyykyykG..
+        ..GGGG.GGkGGk...
+        ...k.k..k..k....
         """;
 
-    public static Canvas[] BeeFly() => new[]
+    static readonly int[] BeeBob = { 0, 1, 0, -1 };
+
+    public static Canvas[] BeeFly() => Enumerable.Range(0, 4).Select(i =>
     {
-        Inked16((BeeBody, 0, 6), (BeeWings[0], 0, 2)),
-        Inked16((BeeBody, 0, 7), (BeeWings[1], 0, 4)),
-        Inked16((BeeBody, 0, 6), (BeeWings[0], 0, 2)),
-        Inked16((BeeBody, 0, 5), (BeeWings[1], 0, 3)),
-    };
+        var c = new Canvas(16, 16);
+        int up = i % 2 == 0 ? 0 : 1;
+        c.Blit(Grid(BeeWings[up]), 0, 3 + BeeBob[i] + (up == 1 ? 1 : 0) - 1);
+        c.Blit(Grid(BeeBody), 0, 6 + BeeBob[i]);
+        return Ring(c);
+    }).ToArray();
 
     // ---- the flame breather (EnemyG): a stone lizard and its flame ----
 
