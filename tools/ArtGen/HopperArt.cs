@@ -42,17 +42,18 @@ public static class HopperArt
         .NNN..NNNNNNNN..
         """;
 
+    // mid-hop: front legs reaching ahead, hind legs stretched out behind
     const string FrogLeap = """
-        ..ss.ss.........
-        .swwsswws.......
-        .swkbswkbbb.....
+        ...ss.ss........
+        ..swwsswws......
+        ..swkbswkbb.....
         .sbbbbbbbbbbb...
         .kkkkkbbbbbbbbb.
-        ..wwwwbbbbbbbbN.
-        ...wwwbbbbbNNbN.
-        ...bbb.....NNbN.
-        ..bbb.......bbN.
-        .bb..........NN.
+        ..wwwwwbbbbbbbN.
+        ..bb.wwwbbbbNNN.
+        .bb....NNNNbbNN.
+        ...........bbbN.
+        ............bbN.
         """;
 
     const string FrogTuck = """
