@@ -122,7 +122,7 @@ public static class HopperArt
     static readonly int[] FishBob = { 0, 1, 1, 0 };
 
     public static Canvas[] FishLeap() => Enumerable.Range(0, 4)
-        .Select(i => Inked16((FishTail[FishTailOf[i]], 1, 5 + FishBob[i]), (FishBody, 1, 3 + FishBob[i])))
+        .Select(i => Inked16((FishBody, 0, 3 + FishBob[i]), (FishTail[FishTailOf[i]], 2, 5 + FishBob[i])))
         .ToArray();
 
     // ---- the popper (EnemyK): a lava blob with flickering tongues that pops up and sinks back ----
