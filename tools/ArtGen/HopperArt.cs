@@ -127,20 +127,24 @@ public static class HopperArt
 
     // ---- the popper (EnemyK): a lava blob with flickering tongues that pops up and sinks back ----
 
+    // a ball of lava under a crest of flame whose three tongues rise and fall in turn
     static Canvas Blob(int flicker)
     {
         var c = new Canvas(16, 16);
-        Ball(c, 2, 4, 12, 11, 'y', 'L', 'r');
-        int[][] tongues = { new[] { 4, 8, 11 }, new[] { 5, 9, 12 }, new[] { 3, 7, 10 }, new[] { 4, 9, 12 } };
-        foreach (int tx in tongues[flicker])
+        int[][] heights = { new[] { 3, 1, 2 }, new[] { 2, 3, 1 }, new[] { 1, 2, 3 }, new[] { 2, 1, 3 } };
+        int[] xs = { 5, 8, 11 };
+        for (int k = 0; k < 3; k++)
         {
-            c.Set(tx, 3, C('L')); c.Set(tx, 2, C('y'));
-            if (tx % 2 == 0) c.Set(tx, 1, C('y'));
+            int x = xs[k], h = heights[flicker][k];
+            for (int y = 5 - h; y <= 6; y++) c.Set(x, y, C(y == 5 - h ? 'y' : 'L'));
+            for (int y = 6 - h / 2; y <= 6; y++) { c.Set(x - 1, y, C('L')); c.Set(x + 1, y, C('L')); }
         }
-        // eyes to the left, angry
-        c.Set(4, 8, C('k')); c.Set(4, 9, C('k')); c.Set(7, 8, C('k')); c.Set(7, 9, C('k'));
-        c.Set(3, 7, C('k')); c.Set(8, 7, C('k'));
-        c.Set(5, 11, C('M')); c.Set(6, 11, C('M'));
+        Ball(c, 2, 5, 12, 10, 'y', 'L', 'r', 'L');
+        c.Set(4, 7, C('w')); c.Set(5, 7, C('y'));
+        // eyes to the left under angry brows, a small mouth
+        c.Set(4, 9, C('k')); c.Set(4, 10, C('k')); c.Set(7, 9, C('k')); c.Set(7, 10, C('k'));
+        c.Set(3, 8, C('k')); c.Set(8, 8, C('k'));
+        c.Set(5, 12, C('M')); c.Set(6, 12, C('M'));
         return Ring(c);
     }
 
