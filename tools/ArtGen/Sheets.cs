@@ -129,7 +129,7 @@ public static class Sheets
         ["ui_logo"] = new(156, 34),
         ["ui_star"] = new(10, 10),
         ["ui_trophy"] = new(16, 16),
-        ["Enemy1"] = new(16, 16, 4, 4, false, Figure: true, Standing: true),
+        ["Enemy1"] = new(16, 16, 4, 4, false, Figure: true, Standing: true, Walk: true),
         ["EnemyA1"] = new(16, 16, 3, 4, false, Figure: true),
         ["EnemyA3"] = new(16, 16, 2, 2, false, Figure: true),
         ["EnemyB_walk"] = new(16, 16, 4, 6, false, Figure: true, Standing: true, Walk: true),
