@@ -222,22 +222,23 @@ public static class HopperArt
         .......SS.......
         """;
 
+    // the right wing up, level and down (the left one is its mirror): night-dark skin on steel fingers
     static readonly string[] BatWing =
     {
         """
         ..............n.
         .............nn.
-        ...........nnnn.
-        ..........nntnn.
-        ..........ntnn..
+        ............ntn.
+        ...........nttn.
+        ..........nttnn.
+        ..........ntn.n.
         ..........nn....
-        ................
         """,
         """
         ................
         ................
         ..........nnnnn.
-        ..........ntttnn
+        ..........ntttn.
         ..........nnnnn.
         ..........n.n.n.
         ................
@@ -248,8 +249,8 @@ public static class HopperArt
         ..........nn....
         ..........ntn...
         ..........nttn..
-        ..........nntnn.
-        ...........nnn..
+        ..........ntttn.
+        ...........nnnn.
         """,
     };
 
@@ -260,7 +261,7 @@ public static class HopperArt
     {
         var c = new Canvas(16, 16);
         var wing = new Canvas(16, 16);
-        wing.Blit(Grid(BatWing[BatPose[i]].Replace("ntttnn", "ntttn.")), 0, 4);
+        wing.Blit(Grid(BatWing[BatPose[i]]), 0, 3);
         c.Blit(wing, 0, 0);
         c.Blit(wing.FlipX(), 0, 0);
         c.Blit(Grid(BatBody), 0, 5);
