@@ -231,6 +231,15 @@ public static class Checks
         catch (InvalidOperationException e) { problems.Add(e.Message); }
         if (tex.Colors().Any(c => c.IsTransparent)) problems.Add($"{name}: a wrapping texture must be opaque");
         if (tex.Colors().Count < 2) problems.Add($"{name}: one flat colour, nothing to see scroll");
+        // it wraps: the step across the seam is no bigger than a typical step inside
+        double Step(int x0, int y0, int x1, int y1) => Math.Abs(Luma(tex.Get(x0, y0)) - Luma(tex.Get(x1, y1)));
+        int w = tex.Width, h = tex.Height;
+        double inX = Enumerable.Range(0, w - 1).Average(x => Enumerable.Range(0, h).Average(y => Step(x, y, x + 1, y)));
+        double seamX = Enumerable.Range(0, h).Average(y => Step(w - 1, y, 0, y));
+        double inY = Enumerable.Range(0, h - 1).Average(y => Enumerable.Range(0, w).Average(x => Step(x, y, x, y + 1)));
+        double seamY = Enumerable.Range(0, w).Average(x => Step(x, h - 1, x, 0));
+        if (seamX > 2 * inX + 8) problems.Add($"{name}: its left and right edges do not meet (step {seamX:0} across the seam, {inX:0} inside)");
+        if (seamY > 2 * inY + 8) problems.Add($"{name}: its top and bottom edges do not meet (step {seamY:0} across the seam, {inY:0} inside)");
         return problems;
     }
 
