@@ -59,6 +59,15 @@ public static class Checks
             if (want.Once != null && tag == null) yield return $"{sheetName}/{name}: should be a clip";
             else if (want.Once != null && tag.Once != want.Once)
                 yield return $"{sheetName}/{name}: should {(want.Once == true ? "play once" : "loop")}";
+            if (want.Bright)
+                foreach (var f in frames.Take(1))
+                {
+                    var inside = Enumerable.Range(0, f.Width * f.Height).Select(i => f.Get(i % f.Width, i / f.Width))
+                        .Where(px => !px.IsTransparent && px != Pens.C('k')).ToList();
+                    double light = inside.Count(px => Luma(px) >= 150) / (double)Math.Max(1, inside.Count);
+                    if (inside.Count == 0 || inside.Max(Luma) < 200 || light < 0.3)
+                        yield return $"{sheetName}/{name}: not bright enough to read on the meadow ({light:P0} light inside its ink)";
+                }
             if (want.Walk && tag != null)
             {
                 double fps = frames.Count / (Enumerable.Range(tag.From, frames.Count).Sum(i => sheet.Frames[i].DurationMs) / 1000.0);

@@ -79,10 +79,11 @@ public static class Sheets
     /// on the frame's bottom row in every frame, where the code puts the ground. A clip that ends empty leaves
     /// nothing behind on its last frame (and only there); one that starts as a sprite swaps in for it unseen.
     /// A clip with Fires carries a frame event on that frame (the shot leaves there); the code waits for such
-    /// a clip to complete, so it must also play once. A walk plays at 10 to 12 frames per second.
+    /// a clip to complete, so it must also play once. A walk plays at 10 to 12 frames per second. A bright shot
+    /// carries a highlight and is mostly light inside its ink, so it shows against grass and sky.
     /// </summary>
     public sealed record Wants(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null, bool Figure = false, bool Standing = false,
-        bool EndsEmpty = false, string StartsAs = null, int? Fires = null, bool Walk = false);
+        bool EndsEmpty = false, string StartsAs = null, int? Fires = null, bool Walk = false, bool Bright = false);
 
     static readonly string[] RoundButtons =
     {
@@ -149,8 +150,8 @@ public static class Sheets
         ["EnemyE1"] = new(16, 16, 2, 6, false, Figure: true),
         ["enemyB0"] = new(16, 16, Figure: true, Standing: true),
         ["enemyB1"] = new(16, 16, Figure: true, Standing: true),
-        ["bulletF0"] = new(16, 16),
-        ["bulletF1"] = new(16, 16),
+        ["bulletF0"] = new(16, 16, Bright: true),
+        ["bulletF1"] = new(16, 16, Bright: true),
         ["EnemyK"] = new(16, 16, 2, 4, false, Figure: true, Standing: true),
         ["EnemyK2"] = new(16, 16, 2, 4, false, Figure: true),
         ["EnemyK_popper"] = new(16, 16, 4, 4, false, Figure: true),
@@ -159,12 +160,12 @@ public static class Sheets
         ["EnemyL1"] = new(16, 16, 2, 4, false, Figure: true),
         ["EnemyM1"] = new(16, 16, 4, 6, false, Figure: true),
         ["bulletA"] = new(12, 12, 1, 4, false, Figure: true),
-        ["bulletB"] = new(8, 8, 4, 4, false, Figure: true),
-        ["bulletC"] = new(8, 8, 4, 4, false, Figure: true),
-        ["bulletD"] = new(8, 8, 2, 2, false, Figure: true),
+        ["bulletB"] = new(8, 8, 4, 4, false, Figure: true, Bright: true),
+        ["bulletC"] = new(8, 8, 4, 4, false, Figure: true, Bright: true),
+        ["bulletD"] = new(8, 8, 2, 2, false, Figure: true, Bright: true),
         ["bulletE"] = new(16, 16, 1, 4, false, Figure: true),
-        ["bulletF"] = new(8, 8, 1, 4, false, Figure: true),
-        ["bulletH"] = new(12, 12, 4, 4, false, Figure: true),
+        ["bulletF"] = new(8, 8, 1, 4, false, Figure: true, Bright: true),
+        ["bulletH"] = new(12, 12, 4, 4, false, Figure: true, Bright: true),
         ["fx_explode"] = new(16, 16, 5, 5, true, EndsEmpty: true),
         ["cannon"] = new(16, 16, Standing: true),
         ["cannon_up"] = new(16, 16, Standing: true),
