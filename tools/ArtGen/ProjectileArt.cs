@@ -90,25 +90,39 @@ public static class ProjectileArt
         return new[] { Ring(a), Ring(b) };
     }
 
-    // flash, fireball, ring of fire, smoke puffs, gone
+    // A burst with a jagged rim: inside radius r(angle) = radius + jag·cos(spikes·angle + turn), coloured from
+    // the hot middle out; a hole in the middle makes a ring.
+    static Canvas Burst(double radius, double jag, int spikes, double turn, double hole, string tones)
+    {
+        var c = new Canvas(16, 16);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+            {
+                double dx = x + 0.5 - 8, dy = y + 0.5 - 8, d = Math.Sqrt(dx * dx + dy * dy), a = Math.Atan2(dy, dx);
+                double r = radius + jag * Math.Cos(spikes * a + turn);
+                if (d > r || d < hole) continue;
+                double u = (d - hole) / Math.Max(0.01, r - hole);
+                c.Set(x, y, C(tones[Math.Min(tones.Length - 1, (int)(u * tones.Length))]));
+            }
+        return c;
+    }
+
+    // flash, fireball with spikes, ragged ring of fire, smoke puffs drifting apart, gone
     public static Canvas[] Explosion()
     {
-        var frames = new List<Canvas>();
-        var f0 = new Canvas(16, 16);
-        f0.Circle(4, 4, 8, C('y')); f0.Circle(6, 6, 4, C('w'));
-        frames.Add(Ring(f0));
-        var f1 = new Canvas(16, 16);
-        f1.Circle(1, 1, 14, C('L')); f1.Circle(3, 3, 10, C('y')); f1.Circle(5, 5, 5, C('w'));
-        frames.Add(Ring(f1));
-        var f2 = new Canvas(16, 16);
-        f2.Circle(1, 1, 14, C('r')); f2.Circle(2, 2, 12, C('L')); f2.Circle(4, 4, 8, C('y')); f2.Circle(6, 6, 4, C('L'));
-        frames.Add(Ring(f2));
-        var f3 = new Canvas(16, 16);
-        foreach (var (x, y, d) in new[] { (1, 2, 6), (8, 1, 7), (2, 8, 6), (8, 8, 6) })
+        var frames = new List<Canvas>
         {
-            f3.Circle(x, y, d, C('t')); f3.Circle(x + 1, y + 1, d - 3, C('m'));
+            Ring(Burst(3.5, 1.2, 4, 0.4, 0, "wwy")),
+            Ring(Burst(5.8, 1.4, 6, 0.0, 0, "wyyLL")),
+            Ring(Burst(6.6, 1.0, 7, 0.9, 2.6, "yLLr")),
+        };
+        var smoke = new Canvas(16, 16);
+        foreach (var (x, y, d) in new[] { (1, 2, 6), (9, 1, 6), (2, 9, 5), (9, 9, 6), (6, 5, 4) })
+        {
+            smoke.Circle(x, y, d, C('t'));
+            smoke.Circle(x + 1, y + 1, Math.Max(1, d - 3), C('m'));
         }
-        frames.Add(Ring(f3));
+        frames.Add(Ring(smoke));
         frames.Add(new Canvas(16, 16));
         return frames.ToArray();
     }
