@@ -69,14 +69,23 @@ public static class HopperArt
         ..NNN.NNNNNNN...
         """;
 
+    // the throat below the mouth line is pale cyan, so it never reads as a row of teeth
+    static string Throat(string grid)
+    {
+        var lines = grid.Replace("\r", "").Split('\n');
+        int mouth = Array.FindIndex(lines, l => l.Contains("kkkkk"));
+        for (int i = mouth + 1; i < lines.Length; i++) lines[i] = lines[i].Replace('w', 'c').Replace('m', 's');
+        return string.Join('\n', lines);
+    }
+
     public static Canvas[] FrogSitting() => new[]
     {
-        Inked16((FrogSit, 0, 4)), Inked16((FrogPuff, 0, 4)),
+        Inked16((Throat(FrogSit), 0, 4)), Inked16((Throat(FrogPuff), 0, 4)),
     };
 
     public static Canvas[] FrogHopping() => new[]
     {
-        Inked16((FrogLeap, 0, 3)), Inked16((FrogTuck, 0, 3)),
+        Inked16((Throat(FrogLeap), 0, 3)), Inked16((Throat(FrogTuck), 0, 3)),
     };
 
     // ---- the leaper (EnemyF): a coral fish leaping out of the water in an arc ----
