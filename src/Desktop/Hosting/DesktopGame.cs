@@ -30,6 +30,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     UiDrawer ui;
     RenderTarget2D worldTarget, shotTarget;
     MonoGameAudio audio;
+    MonoGameMusic music;
     Point windowedPosition;
     Point windowedSize;
     bool resizing;
@@ -49,6 +50,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         loop = new HostLoop(config, controls);
         var w = config.Settings.Window;
         bool scripted = config.Script != null || config.ScreenshotAfter >= 0;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (!scripted) WindowFit.Clamp(w, display.Width, display.Height);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = scripted ? 1280 : w.Width,
@@ -76,23 +79,24 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         var w = config.Settings.Window;
-        if (config.Persist && w.X is int x && w.Y is int y && OnSomeDisplay(x, y)) Window.Position = new Point(x, y);
+        if (config.Persist && w.X is int x && w.Y is int y) Window.Position = new Point(x, y);
         windowedPosition = Window.Position;
         if (config.Persist && w.Fullscreen) SetFullscreen(true);
 
         audio = MonoGameAudio.TryCreate();
         AudioListener.Device = audio;
+        if (audio != null)
+        {
+            // Tunes are made on a worker thread: the first frame never waits for them.
+            music = new MonoGameMusic();
+            MusicPlayer.Device = music;
+            GameMusic.Preload();
+        }
         ControlBindings.Current = controls;
         ExternalLinks.Opener = config.OpenLinks ? LinkOpener.Open : uri => Log.Info($"a scripted run opens no links ({uri.AbsoluteUri})");
         Screens.BackgroundThreads = config.BackgroundLoading;
         GameExit.Request = () => quitAsked = true;
         GameBoot.StartScreen(config.StartScreen);
-    }
-
-    static bool OnSomeDisplay(int x, int y)
-    {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        return x > -64 && y >= 0 && x < mode.Width - 64 && y < mode.Height - 64;
     }
 
     protected override void LoadContent()
@@ -134,6 +138,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         loop.Update(snapshot, IsActive || config.Script != null);
         if (loop.FullscreenAsked && config.Script == null) SetFullscreen(!graphics.IsFullScreen);
         audio?.Tick();
+        music?.Tick();
         Updates++;
     }
 

@@ -66,6 +66,8 @@ public class LevelSelect : Behaviour
                 levelTxt[i].Text = (currentWorld + 1).ToString(CultureInfo.InvariantCulture) + "-" + (i + 1).ToString(CultureInfo.InvariantCulture);
     }
 
+    public override bool UpdatesWhilePaused => true;
+
     // One highlight at a time: while the keys point at an open level, that tile wears the "next" look alone.
     public override void Update()
     {

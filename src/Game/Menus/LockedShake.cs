@@ -27,6 +27,8 @@ public class LockedShake : Behaviour
         s_time = 0;
     }
 
+    public override bool UpdatesWhilePaused => true;
+
     public override void Update()
     {
         if (s_time < 0 || parts == null) return;
