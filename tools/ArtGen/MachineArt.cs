@@ -69,24 +69,22 @@ public static class MachineArt
         ................
         """;
 
+    // a saw blade: a steel disc with ten hooked teeth round its rim, turned a quarter tooth each frame
     static Canvas Saw(int f)
     {
         var c = new Canvas(16, 16);
-        // teeth: eight around the rim, turned by half a step each frame
-        for (int k = 0; k < 8; k++)
-        {
-            double a = (k + f * 0.5) * Math.PI / 4;
-            int x = (int)Math.Round(7.5 + Math.Cos(a) * 6.3), y = (int)Math.Round(7.5 + Math.Sin(a) * 6.3);
-            c.Set(x, y, C('m'));
-            int x2 = (int)Math.Round(7.5 + Math.Cos(a + 0.25) * 5.2), y2 = (int)Math.Round(7.5 + Math.Sin(a + 0.25) * 5.2);
-            c.Set(x2, y2, C('t'));
-        }
-        Ball(c, 3, 3, 10, 10, 'm', 't', 'S');
-        c.Circle(6, 6, 4, C('S'));
-        c.Set(7, 7, C('n')); c.Set(8, 8, C('n'));
-        // a light streak that turns with the blade
-        int sx = f % 2 == 0 ? 5 : 10, sy = f < 2 ? 5 : 10;
-        c.Set(sx, sy, C('w'));
+        const int teeth = 10;
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+            {
+                double dx = x + 0.5 - 8, dy = y + 0.5 - 8, d = Math.Sqrt(dx * dx + dy * dy);
+                double a = Math.Atan2(dy, dx) / (2 * Math.PI) * teeth + f * 0.25;
+                double frac = a - Math.Floor(a);
+                if (d <= 5.2) c.Set(x, y, C(d <= 1.3 ? 'n' : d <= 2.6 ? 'S' : 't'));
+                else if (d <= 7.4 && frac < (7.4 - d) / 2.2) c.Set(x, y, C('m'));
+            }
+        c.Set(5, 5, C('w')); c.Set(6, 5, C('w'));
+        c.Set(9 + (f % 2), 10, C('m'));
         return Ring(c);
     }
 
