@@ -157,12 +157,14 @@ public static class WalkerArt
     const string RedTones = "orMMBd";
 
     // spikes poke up through the top of the red shell
-    static void Spikes(Canvas c, int top)
+    // three spikes standing on the dome's curve: one on its crown, one each side a row lower
+    static void Spikes(Canvas c, int top, int left)
     {
-        foreach (int sx in new[] { 4, 7, 10 })
+        foreach (var (sx, row) in new[] { (4, 1), (8, 0), (11, 1) })
         {
-            c.Set(sx, top - 1, C('w'));
-            c.Set(sx, top - 2, C('m'));
+            int x = left + sx, y = top + row;
+            c.Set(x - 1, y - 1, C('m')); c.Set(x, y - 1, C('m')); c.Set(x + 1, y - 1, C('S'));
+            c.Set(x, y - 2, C('w'));
         }
     }
 
@@ -170,7 +172,7 @@ public static class WalkerArt
     {
         var c = new Canvas(16, 16);
         c.Blit(Dome(tones, seam), 0, 8);
-        if (spikes) Spikes(c, 8);
+        if (spikes) Spikes(c, 8, 0);
         if (eyes != null) Stamp(c, eyes, 0, 13);
         return Ring(c);
     }
@@ -210,9 +212,9 @@ public static class WalkerArt
         string Skin(string g) => g.Replace('l', skin[0]).Replace('g', skin[1]);
         var c = new Canvas(16, 16);
         int bob = i % 2;
-        c.Blit(Dome(tones, i), 1, 6 - bob);
+        c.Blit(Dome(tones, 0), 1, 6 - bob);
         c.Blit(Grid(Skin(TurtleHead)), 1, 8 - bob);
-        if (spikes) Spikes(c, 6 - bob);
+        if (spikes) Spikes(c, 6 - bob, 1);
         c.Blit(Grid(Skin(TurtleFeet[i])), 1, 13);
         return Ring(c);
     }
