@@ -27,11 +27,13 @@ static class Bench
         GameBoot.StartScreen(screen);
     }
 
-    // One untimed play for the JIT and first-use caches, then plays from a fresh load until enough frames are timed.
+    // Untimed plays for two seconds (the tiered JIT settles and first-use caches fill), then plays from a fresh
+    // load until enough frames are timed.
     public static Figures Measure(Replay replay, string screen, int minFrames)
     {
         var controls = replay.Play().ToArray();
-        Play(replay, screen, controls, null);
+        var warm = Stopwatch.StartNew();
+        do Play(replay, screen, controls, null); while (warm.Elapsed.TotalSeconds < 2);
         var f = new Figures();
         GC.Collect();
         GC.WaitForPendingFinalizers();

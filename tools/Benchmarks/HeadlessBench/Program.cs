@@ -8,12 +8,13 @@ using Sprintlands.Platform;
 // the ground strip through its run, and a stress map (level 2 laid out ten times in a row, its replay played on
 // it). Levels and replays are found on disk, so new ones join by themselves. Prints figures; it asserts nothing.
 //   dotnet run -c Release --project tools/Benchmarks/HeadlessBench [-- --frames N] [--only NAME] [--trace]
+// --allocs lists the types the timed frames allocate most (sampled by the runtime).
 // --trace prints, per run, a hash of every object's position after every frame instead of timing: two builds
 // that print the same hashes played every frame the same.
 string assets = GameBoot.FindAssets() ?? GameBoot.FindAssets(Directory.GetCurrentDirectory());
 string replays = null;
 int minFrames = 40_000;
-bool trace = false;
+bool trace = false, allocs = false;
 string only = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -25,6 +26,7 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": minFrames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--only": only = Next(); break;
         case "--trace": trace = true; break;
+        case "--allocs": allocs = true; break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
     }
 }
@@ -86,6 +88,7 @@ Console.WriteLine("steady frames are those after the first second of each run.")
 Console.WriteLine();
 Console.WriteLine($"{"level",-16} {"replay",-20} {"outcome",-8} {"frames/s",9} {"µs/frame",9} {"max µs",8} {"B/frame",8} {"alloc fr",8} {"gen0/1/2",9}");
 var results = new Dictionary<string, Bench.Figures>();
+var probe = allocs ? new AllocProbe() : null;
 foreach (var row in rows)
 {
     if (row.replay == null)
@@ -99,6 +102,9 @@ foreach (var row in rows)
                       $"{f.SteadyBytesPerFrame,8:0.0} {f.AllocatingFrames,8} {f.Gen0 + "/" + f.Gen1 + "/" + f.Gen2,9}");
 }
 
+if (probe != null)
+    lock (probe.Types)
+        foreach (var kv in probe.Types.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  allocated: {kv.Key} x{kv.Value}");
 Console.WriteLine();
 Console.WriteLine("frames/s and µs/frame: the mean over the timed frames; max µs: the slowest single frame;");
 Console.WriteLine("B/frame: bytes allocated per steady frame; alloc fr: steady frames that allocated anything;");
