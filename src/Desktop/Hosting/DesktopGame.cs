@@ -24,6 +24,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     readonly ControlMapper mapper = new();
     readonly ControlSettings controls;
     readonly DebugConsole console = new();
+    readonly FramePacer pacer = new(Step);
     readonly HashSet<Keys> lastKeys = new();
     SpriteBatch batch;
     Texture2D white;
@@ -59,7 +60,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
-        IsFixedTimeStep = !config.Uncapped;
+        // Capped, our pacer sleeps until a frame is due; MonoGame's fixed step would spin.
+        IsFixedTimeStep = false;
         TargetElapsedTime = Step;
         IsMouseVisible = true;
         Window.Title = Title;
@@ -126,6 +128,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (quitAsked) { Exit(); return; }
+        if (!config.Uncapped) pacer.Wait();
         if (config.ScreenshotAfter >= 0 && Updates >= config.ScreenshotAfter) return;
         if (config.Script != null) config.Script.Fill(snapshot, Updates);
         else devices.Poll(snapshot, View, IsActive);
@@ -178,12 +181,13 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
-    // The world target scaled into the letterboxed rectangle, then the widgets over it.
+    // The world target scaled into the letterboxed rectangle, then the widgets over it. The world covers all
+    // but the black bars, so the surface is cleared only when there are bars.
     void Compose(Scene scene, Rectangle surface)
     {
         GraphicsDevice.Viewport = new Viewport(surface);
-        GraphicsDevice.Clear(XnaColor.Black);
         var dest = Letterbox.Fit(surface.Width, surface.Height);
+        if (dest.Width < surface.Width || dest.Height < surface.Height) GraphicsDevice.Clear(XnaColor.Black);
         GraphicsDevice.ScissorRectangle = dest;
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         batch.Draw(worldTarget, dest, XnaColor.White);
