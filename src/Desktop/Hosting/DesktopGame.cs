@@ -43,6 +43,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     public int ExitCode { get; protected set; }
     public ControlMapper Mapper => mapper;
     public WorldDrawer World => world;
+    // The world target is stored blue-first (see BlueFirst).
+    public bool WorldBlueFirst { get; private set; }
     public ControlSettings Controls => controls;
 
     public DesktopGame(HostConfig config)
@@ -58,6 +60,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !config.Uncapped,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Nothing tests depth; without a depth buffer a software renderer can take its fast paths.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         // Capped, our pacer sleeps until a frame is due; MonoGame's fixed step would spin.
@@ -104,6 +108,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         world = new WorldDrawer(GraphicsDevice, batch, textures, white);
         ui = new UiDrawer(batch, textures, new FontCache(textures, config.AssetsRoot), white);
         worldTarget = new RenderTarget2D(GraphicsDevice, Letterbox.ArtWidth, Letterbox.ArtHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        WorldBlueFirst = BlueFirst.Apply(worldTarget);
     }
 
     protected override void UnloadContent()

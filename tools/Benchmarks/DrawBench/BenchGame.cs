@@ -84,6 +84,7 @@ sealed class BenchGame : DesktopGame
         var pp = GraphicsDevice.PresentationParameters;
         Console.WriteLine($"back buffer       {pp.BackBufferWidth}x{pp.BackBufferHeight}");
         Console.WriteLine($"frames            {frames} presented after {warmup} warm-up");
+        Console.WriteLine($"world target      {(WorldBlueFirst ? "blue-first" : "red-first")}");
         Console.WriteLine($"process CPU       {cpuMs / frames:0.000} ms/frame (user + system, all threads, from /proc/self/stat)");
         Console.WriteLine($"wall              {wallMs / frames:0.000} ms/frame ({frames * 1000 / wallMs:0} frames/s)");
         Console.WriteLine($"game thread       {ms(updateTicks):0.000} ms update + {ms(drawTicks):0.000} ms draw per frame (wall time, present not included)");
