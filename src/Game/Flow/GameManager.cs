@@ -38,6 +38,8 @@ public class GameManager : Behaviour
     public bool isGameOver;
 
     readonly List<GameObject> found = new();
+    // Past the count-down: a resume shows the controls again only then.
+    bool isPlaying;
     static readonly WaitForSeconds Tick = new(0.7f), Half = new(0.5f), Second = new(1f), Tally = new(0.007f);
 
     public override void Awake()
@@ -79,6 +81,7 @@ public class GameManager : Behaviour
 
     public void Ready()
     {
+        isPlaying = true;
         Show(controlPanel, true);
         Show(uiBoostObject, true);
         StartRoutine("PlayCount");
@@ -140,6 +143,8 @@ public class GameManager : Behaviour
         isEnd = true;
         if (isLevelClear) return;
         StopEnemies();
+        // The clock stands still behind the table: nothing on it may still count down.
+        StopRoutine("PlayCount");
         Show(controlPanel, false);
         Show(uiBoostObject, false);
         StartRoutine("GameOverTable");
@@ -191,16 +196,18 @@ public class GameManager : Behaviour
         yield return Half;
         Show(controlPanel, false);
         int index = currentLevel - 1;
-        int best = user.GetLevelScore(index);
+        // A test level has no index: its table shows the run, and nothing is stored.
+        bool stored = index >= 0 && index < UserData.LevelCount;
+        int best = stored ? user.GetLevelScore(index) : 0;
         if (scoreCount < best) SetText(clearBestLb, best);
         else
         {
-            user.SetScore(index, scoreCount);
+            if (stored) user.SetScore(index, scoreCount);
             SetText(clearBestLb, scoreCount);
         }
         SetText(clearTotalLb, user.GetTotalScore());
         SetText(clearCurrentLb, scoreCount);
-        if (user.GetClearLevel(index) == 0) user.SetClearLevel(index);
+        if (stored && user.GetClearLevel(index) == 0) user.SetClearLevel(index);
         user.SaveData();
         yield return Half;
         SoundManager.Live?.RandomizeSfx(sndClickClear2);
@@ -221,8 +228,11 @@ public class GameManager : Behaviour
         HideControls();
         player?.SendMessage(Messages.ClearPlayer, true);
         int index = currentLevel - 1;
-        if (scoreCount >= user.GetLevelScore(index)) user.SetScore(index, scoreCount);
-        user.SetClearLevel(index);
+        if (index >= 0 && index < UserData.LevelCount)
+        {
+            if (scoreCount >= user.GetLevelScore(index)) user.SetScore(index, scoreCount);
+            user.SetClearLevel(index);
+        }
         user.SaveData();
         yield return new WaitForSeconds(2f);
         Screens.Load(Screens.Exists(ScreenNames.Ending) ? ScreenNames.Ending : ScreenNames.MainMenu);
@@ -237,8 +247,17 @@ public class GameManager : Behaviour
         return new System.Numerics.Vector2(p.X, p.Y);
     }
 
+    // The window lost its focus: a level still being played stops behind its pause table.
+    public void PauseIfPlaying()
+    {
+        if (isEnd || Time.TimeScale == 0 || (pausePanel != null && pausePanel.ActiveSelf)) return;
+        PressPause();
+    }
+
     public void PressPause()
     {
+        // Once the level has ended its own table is up; a pause over it would bring the controls back.
+        if (isEnd) return;
         SoundManager.Live?.ForceSfx(sndPause);
         Time.TimeScale = 0;
         Show(controlPanel, false);
@@ -250,15 +269,19 @@ public class GameManager : Behaviour
     {
         SoundManager.Live?.RandomizeSfx(sndClick);
         Time.TimeScale = 1;
-        Show(controlPanel, true);
-        Show(uiBoostObject, true);
+        if (isPlaying)
+        {
+            Show(controlPanel, true);
+            Show(uiBoostObject, true);
+        }
         Show(pausePanel, false);
     }
 
     public void PressRestart()
     {
         Time.TimeScale = 1;
-        Loading.LoadScene(currentLevel.ToString(CultureInfo.InvariantCulture));
+        // A test level restarts by its own screen name.
+        Loading.LoadScene(currentLevel >= 1 ? currentLevel.ToString(CultureInfo.InvariantCulture) : GameObject.Scene.Name);
     }
 
     public void PressHome()

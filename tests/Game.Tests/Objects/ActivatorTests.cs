@@ -45,7 +45,7 @@ public class ActivatorTests
 
         var shown = new GameObject("bridge");
         shown.SetActive(false);
-        var presence = ObjectPrefabs.Zone(new Aabb(new Vector2(4, -1), new Vector2(8, 3)), "Presence", GameObject.Untagged, Layers.Zone);
+        var presence = ZonePrefabs.Zone(new Aabb(new Vector2(4, -1), new Vector2(8, 3)), "Presence", GameObject.Untagged, Layers.Zone);
         presence.AddComponent<ActiveObjects>().obj = shown;
         presence.SetActive(true);
         bool seenInside = false;

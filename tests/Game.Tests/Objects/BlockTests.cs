@@ -9,7 +9,7 @@ public class BlockTests
 
     static CoinBox Box(Rig rig, Vector2 at, bool repeat = false, int count = 1)
     {
-        var go = ObjectPrefabs.CoinBox(rig.Ctx, at);
+        var go = BlockPrefabs.CoinBox(rig.Ctx, at);
         var box = go.GetComponent<CoinBox>();
         box.isRepeat = repeat;
         box.repeatCount = count;
@@ -89,7 +89,7 @@ public class BlockTests
     public void A_brick_breaks_from_below_once_and_its_pieces_fly_on_after_it_is_gone()
     {
         var rig = Level(coins: 1);
-        var go = ObjectPrefabs.Brick(new Vector2(0, 3.2f));
+        var go = BlockPrefabs.Brick(new Vector2(0, 3.2f));
         go.SetActive(true);
         var brick = go.GetComponent<ObjectB>();
 
@@ -114,7 +114,7 @@ public class BlockTests
     public void A_charging_shell_breaks_a_brick_through_its_solid_part()
     {
         var rig = Level(coins: 1);
-        var go = ObjectPrefabs.Brick(new Vector2(5, 1));
+        var go = BlockPrefabs.Brick(new Vector2(5, 1));
         go.SetActive(true);
         var brick = go.GetComponent<ObjectB>();
         brick.collisionObj.SendMessage(Messages.CollisionEnemyB);

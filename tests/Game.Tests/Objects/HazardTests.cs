@@ -12,7 +12,7 @@ public class HazardTests
     {
         var rig = Rig.Make(new Vector2(0, 4), ctx =>
         {
-            var zone = ObjectPrefabs.Zone(new Aabb(new Vector2(-3, -3), new Vector2(3, -1)), "Deadly", GameObject.Untagged, Layers.Zone);
+            var zone = ZonePrefabs.Zone(new Aabb(new Vector2(-3, -3), new Vector2(3, -1)), "Deadly", GameObject.Untagged, Layers.Zone);
             zone.AddComponent<ObjectC>();
         }, levelCoin: 1);
         rig.Seconds(2);
@@ -24,7 +24,7 @@ public class HazardTests
     public void A_hidden_block_shows_and_turns_solid_only_for_a_player_moving_up()
     {
         var rig = Rig.OnFloor();
-        var go = ObjectPrefabs.HiddenBlock(new Vector2(30, 3));
+        var go = BlockPrefabs.HiddenBlock(new Vector2(30, 3));
         go.SetActive(true);
         var block = go.GetComponent<ObjectF>();
         Player.velocity = new Vector3(0, -2, 0);
@@ -35,7 +35,7 @@ public class HazardTests
         block.OnTriggerEnter2D(Body(rig));
         Assert.False(block.boxColl.Enabled);
 
-        var real = ObjectPrefabs.HiddenBlock(new Vector2(0, 3.2f));
+        var real = BlockPrefabs.HiddenBlock(new Vector2(0, 3.2f));
         real.SetActive(true);
         rig.Step(2);
         rig.PressJump();
@@ -76,7 +76,7 @@ public class HazardTests
     {
         var rig = Rig.OnFloor();
         var ctx = rig.Ctx;
-        var water = ObjectPrefabs.Zone(new Aabb(new Vector2(10, -4), new Vector2(14, 0)), "Water", Tags.Water, Layers.Water);
+        var water = ZonePrefabs.Zone(new Aabb(new Vector2(10, -4), new Vector2(14, 0)), "Water", Tags.Water, Layers.Water);
         var surface = water.AddComponent<WaterCollider>();
         surface.waterEffect = ctx.Effect("fx_splash");
         var extra = new GameObject("extra");

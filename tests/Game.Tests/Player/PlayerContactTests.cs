@@ -25,7 +25,7 @@ public class PlayerContactTests
     [InlineData(Tags.SpringB, 1.0f)]
     public void Springs_launch_at_their_share_of_the_full_jump_with_their_swapped_sounds(string tag, float share)
     {
-        var rig = Rig.Make(new Vector2(0, 2), ctx => { Rig.Box(-50, -2, 50, 0); ObjectPrefabs.Spring(new Vector2(0, 0), tag, "spring_a"); });
+        var rig = Rig.Make(new Vector2(0, 2), ctx => { Rig.Box(-50, -2, 50, 0); HazardPrefabs.Spring(new Vector2(0, 0), tag, "spring_a"); });
         float top = 0;
         for (int i = 0; i < 40; i++) { rig.Step(); top = MathF.Max(top, rig.Vy); }
         Assert.Equal(share * rig.Player.maxJumpVelocity, top, 3);
@@ -38,7 +38,7 @@ public class PlayerContactTests
     {
         var rig = Rig.Make(new Vector2(0, 3), ctx =>
         {
-            ObjectPrefabs.Zone(new Aabb(new Vector2(-5, -10), new Vector2(5, 1)), "Water", Tags.Water, Layers.Water);
+            ZonePrefabs.Zone(new Aabb(new Vector2(-5, -10), new Vector2(5, 1)), "Water", Tags.Water, Layers.Water);
             Rig.Coin(0, 0.2f);
             Rig.Coin(20, 5);
         }, levelCoin: 2);
@@ -132,7 +132,7 @@ public class PlayerContactTests
         {
             Rig.Box(-50, -2, 200, 0);
             start = new GameObject("startLine");
-            boxA = ObjectPrefabs.Zone(new Aabb(new Vector2(0, -2), new Vector2(1, 12)), "CameraStop", Tags.CameraStop, Layers.Zone);
+            boxA = ZonePrefabs.Zone(new Aabb(new Vector2(0, -2), new Vector2(1, 12)), "CameraStop", Tags.CameraStop, Layers.Zone);
         });
         rig.Player.startLine = start;
         rig.Player.CameraStopBoxA = boxA;

@@ -93,7 +93,7 @@ public sealed class Rig
 
     public void Seconds(float s, float axis = 0) => Step((int)MathF.Round(s * 60), axis);
 
-    public static GameObject Coin(float x, float y) => ObjectPrefabs.Coin(new Vector2(x, y));
+    public static GameObject Coin(float x, float y) => BlockPrefabs.Coin(new Vector2(x, y));
 
     public Vector3 Pos => Player.Transform.Position;
     public float Feet => Pos.Y - PlayerPrefab.Height / 2;

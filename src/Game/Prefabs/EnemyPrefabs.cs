@@ -9,16 +9,9 @@ public static class EnemyPrefabs
 {
     public static void Register()
     {
-        Prefabs.Register("Enemy", (ctx, o) => Walker(Feet(ctx, o)));
+        Prefabs.Register("Enemy", (ctx, o) => Walker(LevelBuilder.Feet(ctx, o)));
         Prefabs.Register("EnemyA", (ctx, o) => Chaser(LevelBuilder.Center(ctx, o)));
-        Prefabs.Register("EnemyB", (ctx, o) => Walking(Feet(ctx, o)));
-    }
-
-    static Vector2 Feet(BuildContext ctx, MapObject o)
-    {
-        if (o.IsPoint) return ctx.Map.Coords.ToWorld(o.X, o.Y);
-        var b = ctx.Map.Coords.ObjectBounds(o);
-        return new Vector2(b.X + b.Width / 2, b.Y);
+        Prefabs.Register("EnemyB", (ctx, o) => Walking(LevelBuilder.Feet(ctx, o)));
     }
 
     // A walker one tile big: a trigger for the player's touch and a slightly narrower solid box for the ground.

@@ -15,7 +15,10 @@ public static class Prefabs
 
     static Prefabs()
     {
-        ObjectPrefabs.Register();
+        BlockPrefabs.Register();
+        HazardPrefabs.Register();
+        PlatformPrefabs.Register();
+        ZonePrefabs.Register();
         EnemyPrefabs.Register();
     }
 

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Sprintlands.Platform;
+using Sprintlands.Platform.Maps;
+
+namespace Sprintlands.Game;
+
+// Moving platforms as maps place them.
+public static class PlatformPrefabs
+{
+    public static void Register()
+    {
+        Prefabs.Register("Platform", MovingPlatform);
+    }
+
+    // A moving plank platform: a rectangle the size of the platform, its route a polyline given by the object
+    // property "route" (the platform's centre follows the line's points).
+    static GameObject MovingPlatform(BuildContext ctx, MapObject o)
+    {
+        var where = $"object {o.Id} '{o.Name}'";
+        if (o.IsPoint || o.Width <= 0 || o.Height <= 0) throw ctx.Error(where, "a Platform must be a rectangle with a size");
+        int routeId = o.Properties.GetObjectRef("route", 0);
+        var route = routeId != 0 ? ctx.Map.FindObject(routeId) : null;
+        if (route == null || !(route.IsPolyline || route.IsPolygon) || route.Points.Length < 2)
+            throw ctx.Error(where, "property 'route' must refer to a polyline of at least two points");
+        ctx.Consumed.Add((o.Id, "route"));
+        var b = ctx.Map.Coords.ObjectBounds(o);
+        var points = route.Points.Select(pt => ctx.Map.Coords.ToWorld(pt)).ToArray();
+        for (int i = 1; i < points.Length; i++)
+            if (Vector2.Distance(points[i], points[i - 1]) < 1e-3f) throw ctx.Error(where, "two waypoints of its route lie on the same spot");
+
+        var go = new GameObject("Platform") { Tag = Tags.Tile, Layer = Layers.Platform };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(points[0], 0);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(b.Width, b.Height);
+        var platform = go.AddComponent<Platform>();
+        platform.passengerMask = 1 << Layers.Player;
+        platform.localWaypoints = points.Select(pt => new Vector3(pt - points[0], 0)).ToArray();
+        platform.speed = 2;
+        platform.collisionMask = Layers.PlayerCollisionMask;
+
+        int columns = Math.Max(1, (int)MathF.Round(b.Width));
+        var tiles = new GameObject("Planks");
+        tiles.Transform.SetParent(go.Transform, false);
+        tiles.Transform.LocalPosition = new Vector3(-columns / 2f, b.Height / 2 - 1, 0);
+        var map = tiles.AddComponent<TilemapRenderer>();
+        map.Columns = columns;
+        map.Rows = 1;
+        map.Cells = new Sprite[columns];
+        map.Flips = new byte[columns];
+        map.SortingOrder = 1;
+        for (int x = 0; x < columns; x++)
+            map.Cells[x] = ctx.NamedTile(columns == 1 ? "plank_middle" : x == 0 ? "plank_left" : x == columns - 1 ? "plank_right" : "plank_middle");
+        return go;
+    }
+}
