@@ -15,6 +15,7 @@ sealed class BenchGame : DesktopGame
     int counted, presented, gcAtStart;
     double cpuAtStart;
     bool measuring;
+    double firstFrameMs;
     public string GrabFile;
     public int GrabAt = -1;
 
@@ -63,6 +64,7 @@ sealed class BenchGame : DesktopGame
         if (presented + 1 == GrabAt && GrabFile != null) Grab();
         base.EndDraw();
         presented++;
+        if (presented == 1) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (presented == warmup)
         {
             gcAtStart = GC.CollectionCount(0);
@@ -91,6 +93,8 @@ sealed class BenchGame : DesktopGame
         Console.WriteLine($"allocated         {updateBytes / (double)counted:0.0} B/frame in update, {drawBytes / (double)counted:0.0} B/frame in draw");
         Console.WriteLine($"gen0 collections  {GC.CollectionCount(0) - gcAtStart}");
         Console.WriteLine($"renderers drawn   {drawn / (double)counted:0.0} per frame");
+        Console.WriteLine($"first frame       {firstFrameMs:0} ms after the process started");
+        Console.WriteLine($"resident memory   {Resident()}");
     }
 
     // The back buffer as the window shows it, before the swap: width, height, then RGBA rows from the top.
@@ -105,6 +109,13 @@ sealed class BenchGame : DesktopGame
         w.Write(pp.BackBufferHeight);
         foreach (var c in data) w.Write(c.PackedValue);
         Console.WriteLine($"grabbed           presented frame {GrabAt} into {GrabFile}");
+    }
+
+    static string Resident()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) return line[6..].Trim();
+        return "?";
     }
 
     // utime + stime of the whole process in milliseconds.
