@@ -20,6 +20,10 @@ public static class Prefabs
         PlatformPrefabs.Register();
         ZonePrefabs.Register();
         EnemyPrefabs.Register();
+        ProjectilePrefabs.Register();
+        ShooterPrefabs.Register();
+        HopperPrefabs.Register();
+        BossPrefabs.Register();
     }
 
     public static IEnumerable<string> Names => makers.Keys.OrderBy(k => k);
