@@ -35,11 +35,16 @@ public sealed class LevelSolver
         Options.Progress($"level {Level}: {(sim.BossMode ? "boss level" : "coins")}, clock {sim.LevelTime} ticks ({sim.LevelTime * 0.7:0.0} s); a clear must leave {Math.Ceiling(sim.LevelTime * Options.ClockShare)}");
 
         SearchResult found;
-        double workerCpu;
-        using (IEvaluator eval = Workers > 0 ? new WorkerPool(Workers, Assets, Level, Seed) : new LocalEvaluator(sim))
+        double workerCpu = 0;
+        try
         {
+            using IEvaluator eval = Workers > 0 ? new WorkerPool(Workers, Assets, Level, Seed) : new LocalEvaluator(sim);
             found = Search.Run(eval, sim.LevelTime, Options);
             workerCpu = eval.WorkerCpuSeconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            return Fail($"level {Level}: the search stopped: {e.Message}", sw, cpu0, 0, workerCpu);
         }
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalSeconds + workerCpu;
         if (!found.Found)
