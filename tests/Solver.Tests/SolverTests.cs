@@ -51,6 +51,31 @@ public class SolverTests
     }
 
     [Fact]
+    public void The_program_with_worker_processes_writes_the_same_replay_as_a_search_in_one_process()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "solver-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string bin = Path.GetDirectoryName(typeof(LevelSolver).Assembly.Location)!;
+            string host = Path.Combine(bin, OperatingSystem.IsWindows() ? "Solver.exe" : "Solver");
+            var psi = new System.Diagnostics.ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "--assets", Assets, "--workers", "2", "--beam", "3", "--out", dir, "test/ground" }) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(120_000), "the solver did not finish");
+            Assert.True(p.ExitCode == 0, stdout.Result + stderr.Result);
+            Assert.Contains("level test/ground: cleared at frame", stdout.Result);
+
+            // The same replay after the same search: workers that judged runs differently would try other ones.
+            var local = Solve(Assets, "test/ground");
+            Assert.Equal(local.ReplayText, File.ReadAllText(Path.Combine(dir, "ground_clear.replay")));
+            Assert.Contains($" CPU, {local.Runs} runs,", stdout.Result);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void A_coin_out_of_reach_ends_in_a_failure_within_the_budget()
     {
         // The fixture's coin moved into the solid floor, in a copy of the assets.
