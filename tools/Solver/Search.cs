@@ -39,6 +39,7 @@ public static class Search
         int stall = 0, width = o.Beam, baseWidth = o.Beam, depth = 0;
         long runs = 0;
         Outcome bestOut = default;
+        double bestEver = double.MaxValue;
         while (true)
         {
             depth++;
@@ -106,7 +107,8 @@ public static class Search
 
             if (retreat > 0 && depth > wideUntil) { baseWidth = o.Beam; retreat = 0; }
             double top = Score(next[0].Item2);
-            if (top < best - 1e-6) { best = top; bestOut = next[0].Item2; stall = 0; width = baseWidth; }
+            if (top < bestEver) { bestEver = top; bestOut = next[0].Item2; }
+            if (top < best - 1e-6) { best = top; stall = 0; width = baseWidth; }
             else if (++stall >= o.Patience) { stall = 0; width = Math.Min(width * 2, o.MaxBeam); }
             history.Add(beam);
             beam = next;
