@@ -37,6 +37,8 @@ public sealed class PhysicsWorld
         else { layerMatrix[a] &= ~(1u << b); layerMatrix[b] &= ~(1u << a); }
     }
 
+    const float ContactSlop = 1e-4f;
+
     public bool LayersCollide(int a, int b) => (layerMatrix[a] & (1u << b)) != 0;
 
     internal void Add(Collider2D c)
@@ -195,6 +197,11 @@ public sealed class PhysicsWorld
             }
             var sb = s.Bounds;
             if (!bb.Overlaps(sb)) continue;
+            // A box resting on the floor (or against a wall) may sink in by a rounding error; that is contact,
+            // not a hit from the side, or it would be thrown to the far end of a long merged floor.
+            float across = axis == 0 ? MathF.Min(bb.Max.Y, sb.Max.Y) - MathF.Max(bb.Min.Y, sb.Min.Y)
+                                     : MathF.Min(bb.Max.X, sb.Max.X) - MathF.Max(bb.Min.X, sb.Min.X);
+            if (across < ContactSlop) continue;
             bool oneWay = s.GameObject.Tag == RaycastController.ThroughTag;
             if (oneWay && (axis == 0 || v > 0 || before.Min.Y < sb.Max.Y - 0.05f)) continue;
             if (axis == 0)
