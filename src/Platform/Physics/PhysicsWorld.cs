@@ -197,11 +197,14 @@ public sealed class PhysicsWorld
             }
             var sb = s.Bounds;
             if (!bb.Overlaps(sb)) continue;
-            // A box resting on the floor (or against a wall) may sink in by a rounding error; that is contact,
-            // not a hit from the side, or it would be thrown to the far end of a long merged floor.
+            // A box that sits a little into the floor (a rounding error, a collider that shrank) is resolved by the
+            // other axis, the one it is least deep in; pushing it out sideways would throw it to the far end of a
+            // long merged floor. The same holds for a box slightly into a wall as it falls past.
             float across = axis == 0 ? MathF.Min(bb.Max.Y, sb.Max.Y) - MathF.Max(bb.Min.Y, sb.Min.Y)
                                      : MathF.Min(bb.Max.X, sb.Max.X) - MathF.Max(bb.Min.X, sb.Min.X);
-            if (across < ContactSlop) continue;
+            float depth = axis == 0 ? MathF.Min(bb.Max.X - sb.Min.X, sb.Max.X - bb.Min.X)
+                                    : MathF.Min(bb.Max.Y - sb.Min.Y, sb.Max.Y - bb.Min.Y);
+            if (across < ContactSlop || across < depth) continue;
             bool oneWay = s.GameObject.Tag == RaycastController.ThroughTag;
             if (oneWay && (axis == 0 || v > 0 || before.Min.Y < sb.Max.Y - 0.05f)) continue;
             if (axis == 0)

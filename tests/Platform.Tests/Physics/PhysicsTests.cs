@@ -43,6 +43,7 @@ public class PhysicsTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-1e-6f)]   // sunk into the floor by a rounding error, as a scaled body's box easily is
+    [InlineData(-0.03f)]   // or by a collider that shrank from the top and moved its bottom down a little
     public void A_box_walking_on_a_long_floor_stays_where_it_walks(float sink)
     {
         var t = new TestScene();
