@@ -88,7 +88,8 @@ public static class CarrierPrefabs
         for (int i = 0; i < count; i++)
         {
             int s = starts[i];
-            var flyer = EnemyPrefabs.Flyer(points[s], "EnemyJ1");
+            var flyer = EnemyPrefabs.Flyer(points[s]);
+            flyer.GetComponent<SpriteAnimator>().DefaultClip = "EnemyJ1";
             flyer.Transform.SetParent(go.Transform, true);
             flyer.SetActive(true);
             j.enemyObj[i] = flyer;
@@ -160,7 +161,8 @@ public static class CarrierPrefabs
         var m = go.AddComponent<EnemyM>();
         m.speed = 0.04f;
         m.targetTrans = EnemyPrefabs.Marker(go, "Target", 0, 0);
-        var chaser = EnemyPrefabs.Flyer(centre, "EnemyM1");
+        var chaser = EnemyPrefabs.Flyer(centre);
+        chaser.GetComponent<SpriteAnimator>().DefaultClip = "EnemyM1";
         chaser.Transform.SetParent(go.Transform, true);
         chaser.SetActive(true);
         m.enemyObj = chaser;

@@ -26,11 +26,11 @@ public static class EnemyPrefabs
     }
 
     // A basic enemy that flies where another behaviour moves it: no gravity, a body that only reports touches.
-    public static GameObject Flyer(Vector2 at, string clip)
+    // The caller gives it its own clip.
+    public static GameObject Flyer(Vector2 at)
     {
         var go = Walker(new Vector2(at.X, at.Y - 0.5f));
         go.Name = "Flyer";
-        go.GetComponent<SpriteAnimator>().DefaultClip = clip;
         var body = go.GetComponent<Rigidbody2D>();
         body.BodyType = BodyType.Kinematic;
         body.GravityScale = 0;

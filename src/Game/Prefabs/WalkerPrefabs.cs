@@ -62,7 +62,10 @@ public static class WalkerPrefabs
             seg.Transform.LocalPosition = new Vector3(0, SegmentY[6 - segments + i], 0);
             var r = seg.AddComponent<SpriteRenderer>();
             r.SortingOrder = 4;
-            seg.AddComponent<SpriteAnimator>().DefaultClip = i == segments - 1 ? "EnemyD2" : "EnemyD1";
+            // The bottom segment has the feet.
+            var anim = seg.AddComponent<SpriteAnimator>();
+            anim.DefaultClip = "EnemyD1";
+            if (i == segments - 1) anim.DefaultClip = "EnemyD2";
             var sb = seg.AddComponent<Rigidbody2D>();
             sb.BodyType = BodyType.Kinematic;
             sb.GravityScale = 3;
