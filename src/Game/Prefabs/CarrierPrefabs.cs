@@ -37,6 +37,21 @@ public static class CarrierPrefabs
             if (starts.Length is < 1 or > 8 || starts.Any(s => s < 0 || s >= points.Length))
                 throw ctx.Error(where, $"'starts' names 1 to 8 waypoints, each from 0 to {points.Length - 1}");
         }
+        // The flyers are built here, so their number is read here: one per start, or spread along the route.
+        if (o.Properties.Contains("enemyCount"))
+        {
+            ctx.Consumed.Add((o.Id, "enemyCount"));
+            int count = o.Properties.GetInt("enemyCount", 1);
+            if (count < 1 || count > Math.Min(8, points.Length)) throw ctx.Error(where, $"enemyCount is {count}; it carries 1 to {Math.Min(8, points.Length)} on this route");
+            if (starts != null && starts.Length != count) throw ctx.Error(where, $"enemyCount is {count} but 'starts' names {starts.Length} waypoints");
+            starts ??= Enumerable.Range(0, count).Select(i => i * points.Length / count).ToArray();
+        }
+        // Waypoints past the route's end do not exist.
+        if (o.Properties.Contains("wayCount"))
+        {
+            int wc = o.Properties.GetInt("wayCount", 1);
+            if (wc < 1 || wc > points.Length - 1) throw ctx.Error(where, $"wayCount is {wc}; its route has waypoints 0 to {points.Length - 1}");
+        }
         var go = Carrier(points, o.Properties.GetBool("isCycle", false), starts);
         if (o.Properties.TryGet("direction", out var dp))
         {
@@ -145,11 +160,12 @@ public static class CarrierPrefabs
         if (o.IsPoint || o.Width <= 0 || o.Height <= 0)
             throw ctx.Error($"object {o.Id} '{o.Name}'", "an EnemyM is a rectangle: the zone in which its chaser hunts");
         var b = ctx.Map.Coords.ObjectBounds(o);
-        return Zone(new Vector2(b.X, b.Y), new Vector2(b.X + b.Width, b.Y + b.Height));
+        // A map may hand it a chaser of its own placing instead.
+        return Zone(new Vector2(b.X, b.Y), new Vector2(b.X + b.Width, b.Y + b.Height), !o.Properties.Contains("enemyObj"));
     }
 
     // The zone is a trigger; its chaser (a flying basic enemy, stompable) waits at the zone's centre.
-    public static GameObject Zone(Vector2 min, Vector2 max)
+    public static GameObject Zone(Vector2 min, Vector2 max, bool withChaser = true)
     {
         var go = new GameObject("EnemyM") { Tag = Tags.EnemyO, Layer = Layers.Zone };
         go.SetActive(false);
@@ -161,6 +177,7 @@ public static class CarrierPrefabs
         var m = go.AddComponent<EnemyM>();
         m.speed = 0.04f;
         m.targetTrans = EnemyPrefabs.Marker(go, "Target", 0, 0);
+        if (!withChaser) return go;
         var chaser = EnemyPrefabs.Flyer(centre);
         chaser.GetComponent<SpriteAnimator>().DefaultClip = "EnemyM1";
         chaser.Transform.SetParent(go.Transform, true);

@@ -93,12 +93,31 @@ public class EnemyMapTests : IDisposable
         Assert.True(d.Transform.Position.Y > 2, "the stack stands on the ground");
     }
 
+    [Fact]
+    public void A_carrier_spreads_the_flyers_it_is_told_to_carry_and_a_zone_takes_a_chaser_placed_in_the_map()
+    {
+        var scene = Build(false,
+            "{\"id\":63,\"name\":\"track\",\"type\":\"\",\"x\":480,\"y\":128,\"polyline\":[{\"x\":0,\"y\":0},{\"x\":64,\"y\":0},{\"x\":64,\"y\":-32},{\"x\":0,\"y\":-32}]}",
+            "{\"id\":64,\"name\":\"\",\"type\":\"EnemyJ\",\"x\":480,\"y\":128,\"point\":true,\"properties\":[{\"name\":\"route\",\"type\":\"object\",\"value\":63},{\"name\":\"isCycle\",\"type\":\"bool\",\"value\":true},{\"name\":\"enemyCount\",\"type\":\"int\",\"value\":2}]}",
+            "{\"id\":65,\"name\":\"ghost\",\"type\":\"Enemy\",\"x\":700,\"y\":100,\"point\":true}",
+            "{\"id\":66,\"name\":\"\",\"type\":\"EnemyM\",\"x\":640,\"y\":96,\"width\":160,\"height\":96,\"properties\":[{\"name\":\"enemyObj\",\"type\":\"object\",\"value\":65}]}");
+        var j = Find<EnemyJ>(scene);
+        Assert.Equal(2, j.enemyCount);
+        Assert.Equal(new[] { 1, 3 }, j.currentIndex.Take(2));
+        Assert.NotNull(j.enemyObj[1]);
+        var m = Find<EnemyM>(scene);
+        Assert.Equal("ghost", m.enemyObj.Name);
+        Assert.Equal(0, m.GameObject.Transform.ChildCount - 1);   // only its aim marker: no chaser of its own
+    }
+
     [Theory]
     [InlineData("{\"id\":70,\"name\":\"j\",\"type\":\"EnemyJ\",\"x\":480,\"y\":128,\"point\":true}", "route")]
     [InlineData("{\"id\":70,\"name\":\"d\",\"type\":\"EnemyD\",\"x\":320,\"y\":192,\"point\":true,\"properties\":[{\"name\":\"segments\",\"type\":\"int\",\"value\":7}]}", "segments is 7")]
     [InlineData("{\"id\":70,\"name\":\"l\",\"type\":\"EnemyL\",\"x\":320,\"y\":160,\"point\":true}", "lowTrans and highTrans")]
     [InlineData("{\"id\":70,\"name\":\"m\",\"type\":\"EnemyM\",\"x\":320,\"y\":160,\"point\":true}", "rectangle")]
     [InlineData("{\"id\":70,\"name\":\"j\",\"type\":\"EnemyJ\",\"x\":480,\"y\":128,\"point\":true,\"properties\":[{\"name\":\"route\",\"type\":\"object\",\"value\":71},{\"name\":\"starts\",\"type\":\"string\",\"value\":\"0,5\"}]}", "'starts'")]
+    [InlineData("{\"id\":70,\"name\":\"j\",\"type\":\"EnemyJ\",\"x\":480,\"y\":128,\"point\":true,\"properties\":[{\"name\":\"route\",\"type\":\"object\",\"value\":71},{\"name\":\"wayCount\",\"type\":\"int\",\"value\":3}]}", "wayCount is 3")]
+    [InlineData("{\"id\":70,\"name\":\"j\",\"type\":\"EnemyJ\",\"x\":480,\"y\":128,\"point\":true,\"properties\":[{\"name\":\"route\",\"type\":\"object\",\"value\":71},{\"name\":\"enemyCount\",\"type\":\"int\",\"value\":3}]}", "enemyCount is 3")]
     public void A_badly_placed_enemy_is_refused_when_the_level_loads(string obj, string message)
     {
         const string track = "{\"id\":71,\"name\":\"track\",\"type\":\"\",\"x\":480,\"y\":128,\"polyline\":[{\"x\":0,\"y\":0},{\"x\":64,\"y\":0}]}";
