@@ -34,6 +34,28 @@ public class BestiaryTests
     }
 
     [Fact]
+    public void A_kicked_shell_knocks_out_the_walker_in_its_pen_and_stays_between_the_pen_walls()
+    {
+        var s = Start();
+        var shell = All<EnemyH>(s).Single();
+        var walker = All<EnemyB>(s).Single(b => PenOf(s, b.Transform.Position.X) == "EnemyH");
+        for (int i = 0; i < 90; i++) Screens.Frame(1f / 60f);
+        shell.ChangeToLeft();
+        float min = 999, max = -999;
+        for (int i = 0; i < 600; i++)
+        {
+            Screens.Frame(1f / 60f);
+            min = MathF.Min(min, shell.Transform.Position.X);
+            max = MathF.Max(max, shell.Transform.Position.X);
+        }
+        Assert.True(walker.isDead);
+        Assert.Equal(3, GameManager.instance.scoreCount);
+        Assert.Equal("EnemyH", PenOf(s, min));
+        Assert.Equal("EnemyH", PenOf(s, max));
+        Assert.True(max - min > 8, "it crosses its pen");
+    }
+
+    [Fact]
     public void The_committed_run_stomps_one_enemy_of_every_stompable_kind_and_lives()
     {
         var r = ReplayRunner.Run(RepoPaths.Replay("bestiary_stomps.replay"));
