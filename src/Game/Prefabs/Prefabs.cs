@@ -20,6 +20,9 @@ public static class Prefabs
         PlatformPrefabs.Register();
         ZonePrefabs.Register();
         EnemyPrefabs.Register();
+        ProjectilePrefabs.Register();
+        ShooterPrefabs.Register();
+        HopperPrefabs.Register();
     }
 
     public static IEnumerable<string> Names => makers.Keys.OrderBy(k => k);
