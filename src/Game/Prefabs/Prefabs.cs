@@ -23,6 +23,7 @@ public static class Prefabs
         ProjectilePrefabs.Register();
         ShooterPrefabs.Register();
         HopperPrefabs.Register();
+        BossPrefabs.Register();
     }
 
     public static IEnumerable<string> Names => makers.Keys.OrderBy(k => k);
