@@ -10,7 +10,7 @@ public static class WalkerPrefabs
     public static void Register()
     {
         Prefabs.Register("EnemyD", Stack);
-        Prefabs.Register("EnemyH", (ctx, o) => Shell(LevelBuilder.Feet(ctx, o)));
+        Prefabs.Register("EnemyH", (ctx, o) => Shell(LevelBuilder.Feet(ctx, o), o.Properties.GetBool("isNonStopMode", false)));
     }
 
     // The stack's collider numbers are those of a stack drawn at this scale: six segments make 3.5 tiles.
@@ -82,7 +82,7 @@ public static class WalkerPrefabs
 
     // The shell: built like the common walker, with a reach of its own for the enemies it runs into (enemies
     // pass through each other, so only that reach meets them).
-    public static GameObject Shell(Vector2 feet)
+    public static GameObject Shell(Vector2 feet, bool isNonStopMode = false)
     {
         var go = new GameObject("EnemyH") { Tag = Tags.EnemyH, Layer = Layers.Enemy };
         go.SetActive(false);
@@ -90,7 +90,10 @@ public static class WalkerPrefabs
         var art = new GameObject("Sprite");
         art.Transform.SetParent(go.Transform, false);
         art.AddComponent<SpriteRenderer>().SortingOrder = 4;
-        art.AddComponent<SpriteAnimator>().DefaultClip = "EnemyH1";
+        // The non-stop shell's walker wears the spiked shell it will roll in.
+        var anim = art.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = "EnemyH1";
+        if (isNonStopMode) anim.DefaultClip = "EnemyH2";
         var trigger = go.AddComponent<BoxCollider2D>();
         trigger.Size = new Vector2(0.8f, 0.8f);
         trigger.IsTrigger = true;
@@ -115,6 +118,7 @@ public static class WalkerPrefabs
         h.circleColl = solid;
         h.boxColl = reachBox;
         h.speed = 1.5f;
+        h.isNonStopMode = isNonStopMode;
         h.tileMask = Layers.TileMask;
         h.enemyMask = 1 << Layers.Enemy;
         h.snd_enemyHit = Assets.Sound("shell_hit");

@@ -81,6 +81,7 @@ public class EnemyMapTests : IDisposable
         Assert.Equal(4, d.enemyObj.Length);
         Assert.Equal(0.5f, d.speed);
         Assert.True(Find<EnemyH>(scene).isNonStopMode);
+        Assert.Equal("EnemyH2", Find<EnemyH>(scene).enemyAnim.CurrentClip);
         var j = Find<EnemyJ>(scene);
         Assert.Equal((2, 2, 3f, true), (j.wayCount, j.enemyCount, j.speed, j.isCycle));
         Assert.Equal(new[] { 1, 0 }, j.currentIndex.Take(2));
