@@ -20,6 +20,9 @@ public static class Prefabs
         PlatformPrefabs.Register();
         ZonePrefabs.Register();
         EnemyPrefabs.Register();
+        ActivatorPrefabs.Register();
+        MoverPrefabs.Register();
+        DecorPrefabs.Register();
     }
 
     public static IEnumerable<string> Names => makers.Keys.OrderBy(k => k);

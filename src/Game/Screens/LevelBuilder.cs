@@ -6,8 +6,9 @@ namespace Sprintlands.Game;
 
 // Turns a Tiled map into a level screen:
 // 1. sound player, camera and backgrounds;  2. tile layers drawn, and solid/one-way ones made colliders;
-// 3. object layers: prefabs (asleep), markers and paths;  4. properties and object references set;
-// 5. the player wired to controls and camera;  6. everything woken in map order.
+// 3. object layers: prefabs (asleep), markers and paths;  4. properties and object references set, then
+// every clip, sprite, sound and texture name checked;  5. the player wired to controls and camera;
+// 6. everything woken in map order.
 // Any fault in the map is reported here, naming the file and the layer or object, never later in play.
 public static class LevelBuilder
 {
@@ -52,6 +53,8 @@ public static class LevelBuilder
         foreach (var layer in map.Layers)
             if (layer is ObjectLayer ol && layer.Properties.GetString("collision", "") == "")
                 foreach (var o in ol.Objects) SetProperties(ctx, ol, o);
+        foreach (var link in ctx.Links) link();
+        CheckAssets(ctx);
 
         var player = ctx.Roots.Select(r => r.GetComponent<Player>()).FirstOrDefault(p => p != null);
         var manager = Manager(ctx, props, player);
@@ -256,6 +259,23 @@ public static class LevelBuilder
         ctx.ById[o.Id] = go;
         if (o.Name != "") ctx.ByName.TryAdd(o.Name, go);
         ctx.Roots.Add(go);
+    }
+
+    // A name of art or sound that does not exist is refused here, naming the map object it belongs to, so it can
+    // never hide behind the blank stand-in until someone plays it.
+    static void CheckAssets(BuildContext ctx)
+    {
+        var seen = new HashSet<GameObject>();
+        void Check(GameObject go, string where)
+        {
+            if (!seen.Add(go)) return;
+            foreach (var c in go.Components)
+                foreach (var fault in AssetFields.Faults(c))
+                    throw ctx.Error(where, fault);
+            for (int i = 0; i < go.Transform.ChildCount; i++) Check(go.Transform.GetChild(i).GameObject, where);
+        }
+        foreach (var (id, go) in ctx.ById) Check(go, $"object {id} '{go.Name}'");
+        foreach (var go in ctx.Scene.Objects.ToList()) Check(go, $"'{go.Name}'");
     }
 
     public static Vector2 Center(BuildContext ctx, MapObject o)
