@@ -29,7 +29,12 @@ public static class AssetFields
         if (mark != null) return mark.Kind;
         var t = f.FieldType;
         if (t != typeof(string) && t != typeof(string[])) return null;
-        string n = f.Name;
+        return KindOfName(f.Name);
+    }
+
+    // The naming rule alone, for a text field called n.
+    public static AssetKind? KindOfName(string n)
+    {
         if (n.EndsWith("AnimName", StringComparison.Ordinal) || n.EndsWith("Clip", StringComparison.OrdinalIgnoreCase)) return AssetKind.Clip;
         if (n.EndsWith("SpriteName", StringComparison.OrdinalIgnoreCase)) return AssetKind.Sprite;
         if (n.EndsWith("SoundName", StringComparison.OrdinalIgnoreCase)) return AssetKind.Sound;

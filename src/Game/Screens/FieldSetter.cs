@@ -100,6 +100,9 @@ public static class FieldSetter
         return a;
     }
 
+    // Lists this setter made (from an empty one), which may grow again; lists a behaviour sized itself may not.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Array, Array> grown = new();
+
     static string Store(FieldInfo f, Component owner, int index, object value, string name)
     {
         if (index < 0)
@@ -108,12 +111,15 @@ public static class FieldSetter
             return null;
         }
         var list = (Array)f.GetValue(owner);
-        if (list == null || list.Length == 0 || index >= list.Length)
+        if (list == null || index >= list.Length)
         {
-            if (list != null && list.Length > 0)
+            bool growable = list == null || list.Length == 0 || grown.TryGetValue(list, out _);
+            if (!growable)
                 return $"property '{name}': {owner.GetType().Name}.{f.Name} holds {list.Length} entries (0 to {list.Length - 1})";
-            var grown = Array.CreateInstance(f.FieldType.GetElementType()!, index + 1);
-            f.SetValue(owner, list = grown);
+            var bigger = Array.CreateInstance(f.FieldType.GetElementType()!, index + 1);
+            list?.CopyTo(bigger, 0);
+            grown.AddOrUpdate(bigger, bigger);
+            f.SetValue(owner, list = bigger);
         }
         list.SetValue(value, index);
         return null;
