@@ -49,6 +49,17 @@ var twoFile = new LevelFile(two, twoTiles) { Number = 2, LevelTime = 200 };
 twoFile.Write(Path.Combine(root, "assets", "levels", "2.tmj"), "../tilesets/meadow.tsj");
 Console.WriteLine($"level 2: {two.Width} x {two.Height} tiles, {twoFile.CoinCount} coins");
 
+// Test levels kept as text files (terrain letters and a list of objects).
+foreach (var (source, target) in new[] { ("objects.txt", "test/objects.tmj") })
+{
+    var text = TextObjectsLevel.Load(Path.Combine(root, "tools", "WorldArt", "Levels", source));
+    var textTiles = new LevelTiler(text.Level, tiles);
+    textTiles.Build();
+    var textFile = new LevelFile(text.Level, textTiles) { Number = 0, LevelTime = text.LevelTime, Extra = text.Objects };
+    textFile.Write(Path.Combine(root, "assets", "levels", target), "../../tilesets/meadow.tsj");
+    Console.WriteLine($"{target}: {text.Level.Width} x {text.Level.Height} tiles, {textFile.CoinCount} coins, {text.Objects.Count} listed objects");
+}
+
 Console.WriteLine($"meadow tileset: {tiles.Writer.Count} tiles");
 foreach (var (name, id, kind) in tiles.Table) Console.WriteLine($"  {id,3}  {name,-28} {kind}");
 

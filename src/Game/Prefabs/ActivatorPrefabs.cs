@@ -39,7 +39,7 @@ public static class ActivatorPrefabs
         {
             if (target == go) throw ctx.Error(BuildContext.Where(o), "obj cannot be the zone itself");
             zone.obj = target;
-            ctx.Roots.Remove(target);
+            ctx.KeepAsleep(target);
         });
         return go;
     }
@@ -92,7 +92,7 @@ public static class ActivatorPrefabs
         {
             if (target == go) throw ctx.Error(BuildContext.Where(o), "EnemyObject cannot be the spawner itself");
             spawner.EnemyObject = target;
-            ctx.Roots.Remove(target);
+            ctx.KeepAsleep(target);
         });
         return go;
     }

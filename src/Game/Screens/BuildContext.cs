@@ -22,6 +22,13 @@ public sealed class BuildContext
     public readonly HashSet<(int, string)> Consumed = new();
     // Work a prefab leaves until every object exists and has its properties (joining a parent, say).
     public readonly List<Action> Links = new();
+    // Map objects left asleep for a behaviour to wake in play (a presence zone's object, a spawner's enemy).
+    public readonly List<GameObject> Sleeping = new();
+
+    public void KeepAsleep(GameObject go)
+    {
+        if (Roots.Remove(go)) Sleeping.Add(go);
+    }
 
     public static string Where(MapObject o) => $"object {o.Id} '{o.Name}'";
 

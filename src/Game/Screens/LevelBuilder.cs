@@ -82,9 +82,10 @@ public static class LevelBuilder
     {
         var gm = MakeManager(ctx, props.GetInt("currentLevel", 0), props.GetInt("levelTime", 180), props.GetInt("levelCoin", 0),
                              props.GetBool("isLastLevel", false), player);
-        // Loose coins, and every payout a coin box holds (a box pays at least once).
-        int coins = ctx.Roots.Count(r => r.CompareTag(Tags.Coin))
-                  + ctx.Roots.Select(r => r.GetComponent<CoinBox>()).Where(b => b != null).Sum(b => Math.Max(1, b.repeatCount));
+        // Loose coins (those a zone or spawner shows later too), and every payout a coin box holds (a box pays at least once).
+        var all = ctx.Roots.Concat(ctx.Sleeping).ToList();
+        int coins = all.Count(r => r.CompareTag(Tags.Coin))
+                  + all.Select(r => r.GetComponent<CoinBox>()).Where(b => b != null).Sum(b => Math.Max(1, b.repeatCount));
         if (!ctx.IsBossMode && gm.levelCoin > 0 && gm.levelCoin != coins)
             throw ctx.Error("map", $"levelCoin is {gm.levelCoin} but the level holds {coins} coins");
         return gm;
