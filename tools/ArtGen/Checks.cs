@@ -27,6 +27,7 @@ public static class Checks
         problems.AddRange(FocusPairs(sheetName, sheet));
         problems.AddRange(RowJoins(sheetName, sheet));
         problems.AddRange(PivotsInside(sheetName, sheet));
+        problems.AddRange(FrameEvents(sheetName, sheet));
         foreach (var (name, border) in Sheets.NineSlices)
             if (Single(sheet, name) is { } img) problems.AddRange(Stretchable($"{sheetName}/{name}", img, border));
         return problems;
@@ -188,6 +189,54 @@ public static class Checks
     }
 
     static double Luma(Rgba c) => 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
+
+    /// <summary>
+    /// Frame events ("events=FRAME:Method") must name a frame of their clip, and a clip that fires one is waited on
+    /// for completion by its behaviour, so it plays once; a clip the table says fires must fire on that frame.
+    /// </summary>
+    static IEnumerable<string> FrameEvents(string sheetName, AsepriteSheet sheet)
+    {
+        foreach (var t in sheet.Tags)
+        {
+            string what = $"{sheetName}/{t.Name}";
+            var events = new List<int>();
+            if (!string.IsNullOrEmpty(t.Data))
+            {
+                if (!t.Data.StartsWith("events=")) { yield return $"{what}: data '{t.Data}' is not 'events=FRAME:Method,...'"; continue; }
+                foreach (var part in t.Data["events=".Length..].Split(',', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    var bits = part.Split(':');
+                    if (bits.Length != 2 || !int.TryParse(bits[0], out int f) || bits[1].Trim().Length == 0)
+                        yield return $"{what}: bad frame event '{part}'";
+                    else if (f < 0 || f > t.To - t.From) yield return $"{what}: event on frame {f}, but the clip has frames 0..{t.To - t.From}";
+                    else events.Add(f);
+                }
+            }
+            if (events.Count > 0 && !t.Once) yield return $"{what}: fires a frame event but loops; its behaviour waits for it to complete";
+            if (Sheets.Wanted.TryGetValue(t.Name, out var want) && want.Fires is int at && !events.Contains(at))
+                yield return $"{what}: should fire its event on frame {at}";
+        }
+    }
+
+    /// <summary>A wrapping texture: palette colours only, opaque, and not one flat colour.</summary>
+    public static List<string> Texture(string name, Canvas tex, Palette palette)
+    {
+        var problems = new List<string>();
+        try { palette.Check(tex, name); }
+        catch (InvalidOperationException e) { problems.Add(e.Message); }
+        if (tex.Colors().Any(c => c.IsTransparent)) problems.Add($"{name}: a wrapping texture must be opaque");
+        if (tex.Colors().Count < 2) problems.Add($"{name}: one flat colour, nothing to see scroll");
+        return problems;
+    }
+
+    /// <summary>The texture repeated nx by ny times, to look at its seams.</summary>
+    public static Canvas Tiled(Canvas tex, int nx, int ny)
+    {
+        var c = new Canvas(tex.Width * nx, tex.Height * ny);
+        for (int j = 0; j < ny; j++)
+            for (int i = 0; i < nx; i++) c.Copy(tex, i * tex.Width, j * tex.Height);
+        return c;
+    }
 
     static IEnumerable<string> PivotsInside(string sheetName, AsepriteSheet sheet)
     {

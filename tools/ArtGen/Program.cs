@@ -31,6 +31,7 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
     ("objects", Sheets.Objects(), Sheets.ObjectNames),
     ("enemies", Sheets.Enemies(), Sheets.EnemyNames),
     ("enemies_air", Sheets.EnemiesAir(), Sheets.EnemyAirNames),
+    ("projectiles", Sheets.Projectiles(), Sheets.ProjectileNames),
 };
 
 problems.AddRange(Checks.UniqueNames(sheets.Select(s => (s.Name, s.Sheet))));
@@ -47,6 +48,20 @@ foreach (var (name, sheet, required) in sheets)
     {
         sheet.Write(png, json);
         Console.WriteLine($"wrote assets/sprites/{name}.png ({sheet.Frames.Count} frames, {sheet.Tags.Count} clips)");
+    }
+}
+
+// wrapping textures for the scrollers: plain PNGs, drawn repeated across a rectangle
+foreach (var (name, make) in MachineArt.Textures)
+{
+    var tex = make();
+    var found = Checks.Texture(name, tex, palette);
+    problems.AddRange(found);
+    if (preview != null) Png.Write(Path.Combine(preview, name + "_x4.png"), Checks.Tiled(tex, 3, 2).Scale(4));
+    if (found.Count == 0)
+    {
+        Png.Write(Path.Combine(root, "assets", "sprites", name + ".png"), tex);
+        Console.WriteLine($"wrote assets/sprites/{name}.png ({tex.Width}x{tex.Height}, wraps)");
     }
 }
 
