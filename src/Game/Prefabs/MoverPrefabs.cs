@@ -16,7 +16,7 @@ public static class MoverPrefabs
         Prefabs.Register("SwingObject", Swinger);
     }
 
-    // A stone block (a rectangle) that runs out to its far end and back at half speed, forever. The far end is a
+    // A shuttle block (a rectangle, drawn a tile at a time) that runs out to its far end and back at half speed, forever. The far end is a
     // point given by the object property `target`, or `targetPos` ("x, y", tiles from the block). With `isDeadly`
     // the face that leads on the way out is spiked and kills: a crusher.
     static GameObject ShuttleBlock(BuildContext ctx, MapObject o)
@@ -28,8 +28,15 @@ public static class MoverPrefabs
         go.Transform.Position = new Vector3(centre, 0);
         go.AddComponent<BoxCollider2D>().Size = new Vector2(b.Width, b.Height);
         int cols = PrefabKit.Tiles(b.Width), rows = PrefabKit.Tiles(b.Height);
-        for (int r = 0; r < rows; r++)
-            PrefabKit.Row(ctx, go, cols, -cols / 2f, -rows / 2f + r, 2, _ => "stone_block");
+        var tiles = new GameObject("Tiles");
+        tiles.Transform.SetParent(go.Transform, false);
+        tiles.Transform.LocalPosition = new Vector3(-cols / 2f, -rows / 2f, 0);
+        var map = tiles.AddComponent<TilemapRenderer>();
+        map.Columns = cols;
+        map.Rows = rows;
+        map.Cells = Enumerable.Repeat(Assets.Sprite("shuttle_block"), cols * rows).ToArray();
+        map.Flips = new byte[cols * rows];
+        map.SortingOrder = 2;
         var block = go.AddComponent<ObjectD>();
         block.moveSpeed = 0.05f;
         if (o.Properties.Contains("target"))
