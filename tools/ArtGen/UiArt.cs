@@ -386,8 +386,8 @@ public static class UiArt
         return c;
     }
 
-    /// <summary>Focused plank: bright rim, bark frame, a tan face whose grain turns to wood.</summary>
-    static Canvas ButtonFocus() => FocusRim(Button(), 'B', "Wa", "aW");
+    /// <summary>Focused plank: bright rim, bark frame, a gold face with yellow grain: brighter, never paler.</summary>
+    static Canvas ButtonFocus() => FocusRim(Button(), 'B', "Wa", "Gy");
 
     public static void AddTo(AsepriteSheet sheet)
     {

@@ -34,7 +34,7 @@ public sealed class UiDrawer
         for (int i = 0; i < all.Count; i++)
         {
             var e = all[i];
-            if (e is UiGroup || !e.Visible) continue;
+            if (e is UiGroup || !e.Visible || (e.TouchOnly && !TouchControls.Shown)) continue;
             if (n == items.Length)
             {
                 Array.Resize(ref items, n * 2);

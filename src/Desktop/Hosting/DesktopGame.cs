@@ -21,10 +21,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     readonly GraphicsDeviceManager graphics;
     readonly DeviceInput devices = new();
     readonly InputSnapshot snapshot = new();
-    readonly ControlMapper mapper = new();
     readonly ControlSettings controls;
-    readonly DebugConsole console = new();
-    readonly HashSet<Keys> lastKeys = new();
+    readonly HostLoop loop;
     SpriteBatch batch;
     Texture2D white;
     TextureCache textures;
@@ -40,14 +38,15 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
 
     public int Updates { get; private set; }
     public int ExitCode { get; protected set; }
-    public ControlMapper Mapper => mapper;
+    public ControlMapper Mapper => loop.Mapper;
     public WorldDrawer World => world;
     public ControlSettings Controls => controls;
 
     public DesktopGame(HostConfig config)
     {
         this.config = config;
-        controls = new ControlSettings(() => config.Settings.Keys, () => { if (config.Persist) SaveSettings(); });
+        controls = new ControlSettings(() => config.Settings.Keys, () => { if (config.Persist) SaveSettings(); }, () => config.Settings);
+        loop = new HostLoop(config, controls);
         var w = config.Settings.Window;
         bool scripted = config.Script != null || config.ScreenshotAfter >= 0;
         graphics = new GraphicsDeviceManager(this)
@@ -66,6 +65,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnResized;
         Window.TextInput += (_, e) => devices.OnTextInput(e.Character);
+        Window.KeyDown += (_, e) => devices.Latch.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => devices.Latch.OnKeyUp(e.Key);
         // Closing from a terminal or a session manager still saves the window.
         foreach (var sig in new[] { System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGINT })
             signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(sig, c => { c.Cancel = true; quitAsked = true; }));
@@ -84,6 +85,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         ControlBindings.Current = controls;
         ExternalLinks.Opener = config.OpenLinks ? LinkOpener.Open : uri => Log.Info($"a scripted run opens no links ({uri.AbsoluteUri})");
         Screens.BackgroundThreads = config.BackgroundLoading;
+        GameExit.Request = () => quitAsked = true;
         GameBoot.StartScreen(config.StartScreen);
     }
 
@@ -129,36 +131,10 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         if (config.ScreenshotAfter >= 0 && Updates >= config.ScreenshotAfter) return;
         if (config.Script != null) config.Script.Fill(snapshot, Updates);
         else devices.Poll(snapshot, View, IsActive);
-        // A rebind that waits takes its key before the bindings see it.
-        controls.Filter(snapshot.Keys);
-        config.Settings.Keys.Apply(snapshot);
-        var frame = mapper.Step(Screens.Active, snapshot);
-        config.Recorder?.Add(Screens.Active, frame);
-        HostKeys();
-        // Always one fixed step, whatever the clock did, so a run is the same every time.
-        Screens.Frame(Platform.Time.FixedDeltaTime);
+        loop.Update(snapshot, IsActive || config.Script != null);
+        if (loop.FullscreenAsked && config.Script == null) SetFullscreen(!graphics.IsFullScreen);
         audio?.Tick();
         Updates++;
-    }
-
-    // The window's own keys, after the screen had its input: F11 and Alt+Enter fullscreen, F2 the screen field
-    // (Escape closes it too; the field kept that Escape from pausing).
-    void HostKeys()
-    {
-        bool Pressed(Keys k) => snapshot.Keys.Contains(k) && !lastKeys.Contains(k);
-        bool alt = snapshot.Keys.Contains(Keys.LeftAlt) || snapshot.Keys.Contains(Keys.RightAlt);
-        bool toggle = Pressed(Keys.F11) || (alt && Pressed(Keys.Enter));
-        bool f2 = Pressed(Keys.F2), escape = Pressed(Keys.Escape);
-        lastKeys.Clear();
-        foreach (var k in snapshot.Keys) lastKeys.Add(k);
-        if (toggle && config.Script == null && IsActive) SetFullscreen(!graphics.IsFullScreen);
-        if (f2)
-        {
-            console.Toggle(Screens.Active);
-            // The level under it stands still, which a replay would not know of.
-            if (console.IsOpen) config.Recorder?.End();
-        }
-        else if (escape && console.IsOpen) console.Close();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -188,7 +164,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         batch.Draw(worldTarget, dest, XnaColor.White);
         batch.End();
-        ui.Draw(scene, Letterbox.UiTransform(dest), mapper.Focused);
+        ui.Draw(scene, Letterbox.UiTransform(dest), loop.Mapper.Focused);
     }
 
     // The world at x4 with the widgets, exactly as a 1280x720 window shows it, read from our own target.

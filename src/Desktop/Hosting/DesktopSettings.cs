@@ -24,10 +24,12 @@ public sealed class DesktopSettings
     {
         [JsonPropertyName("window")] public WindowPlacement Window { get; set; }
         [JsonPropertyName("keys")] public Dictionary<string, string[]> Keys { get; set; }
+        [JsonPropertyName("alwaysShowTouchControls")] public bool AlwaysShowTouchControls { get; set; }
     }
 
     public WindowPlacement Window = new();
     public KeyBindings Keys = new();
+    public bool AlwaysShowTouchControls;
 
     static readonly JsonSerializerOptions json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
 
@@ -59,6 +61,7 @@ public sealed class DesktopSettings
             s.Window.Height = Math.Clamp(s.Window.Height, 180, 16384);
         }
         s.Keys = KeyBindings.FromTable(shape.Keys, m => Log.Warning($"{FileName}: {m}"));
+        s.AlwaysShowTouchControls = shape.AlwaysShowTouchControls;
         return s;
     }
 
@@ -80,7 +83,7 @@ public sealed class DesktopSettings
         Directory.CreateDirectory(dataDir);
         var path = Path.Combine(dataDir, FileName);
         var tmp = path + ".tmp";
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(new FileShape { Window = Window, Keys = Keys.ToTable() }, json);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(new FileShape { Window = Window, Keys = Keys.ToTable(), AlwaysShowTouchControls = AlwaysShowTouchControls }, json);
         using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             f.Write(bytes);

@@ -6,7 +6,8 @@ namespace Sprintlands.Desktop.Input;
 // Turns one update's raw input into what the screen sees. In order:
 // 1. typed text goes to a focused text field (which keeps the keys to itself until they are let go);
 // 2. fingers and the mouse press widgets: menu buttons directly, the level's buttons and stick as controls;
-// 3. while menu buttons are shown, arrows move the focus and confirm presses the focused one;
+// 3. while menu buttons are shown, arrows move the focus and confirm presses the focused one; back
+//    (Escape, the pad's B) presses the shown cancel button, even from a text field, and then does not pause;
 // 4. the level's controls become a ControlFrame (edges against the previous update) applied by the router.
 public sealed class ControlMapper
 {
@@ -14,6 +15,7 @@ public sealed class ControlMapper
     readonly List<int> gone = new();
     readonly List<UiButton> focusables = new();
     uint previous;
+    bool backBefore, autoFocus;
     Scene scene;
     UiButton confirmHeld;
 
@@ -49,6 +51,8 @@ public sealed class ControlMapper
             held = 0;
         }
         uint down = held & ~previous, up = previous & ~held;
+        bool back = Has(input.Held, GameAction.Back), backDown = back && !backBefore;
+        backBefore = back;
         // Keys held while typing count as held, so the Enter that submits or the Escape that closes
         // a field does not press anything once the field is gone.
         previous = field != null ? input.Held : held;
@@ -71,7 +75,7 @@ public sealed class ControlMapper
             {
                 case FixedJoystick j: j.PointerUp(); break;
                 case UiButton b when b.Action == ControlRouter.Jump: frame.JumpUp = true; break;
-                case UiButton b when string.IsNullOrEmpty(b.Action): b.Release(); break;
+                case UiButton b: b.Release(); break;
             }
         }
         foreach (var p in input.Pointers)
@@ -104,7 +108,9 @@ public sealed class ControlMapper
         bool menu = focusables.Count > 0;
         if (Focused != null && !focusables.Contains(Focused)) Focused = null;
         // A menu always shows where the keys act, so the first confirm already presses.
-        if (menu && Focused == null && field == null) Focused = First();
+        if (menu && Focused == null && field == null) { Focused = First(); autoFocus = true; }
+        // A screen may name its default only in its first frame: until the player moves, the default wins.
+        if (menu && autoFocus && Focused != null && !Focused.IsDefault && First() is UiButton d && d.IsDefault) Focused = d;
         if (menu)
         {
             if (Has(down, GameAction.MenuUp)) Move(0, -1);
@@ -122,6 +128,14 @@ public sealed class ControlMapper
             confirmHeld.Release();
             confirmHeld = null;
         }
+        bool backTaken = false;
+        if (backDown && CancelButton() is UiButton cancel)
+        {
+            backTaken = true;
+            cancel.Press();
+            cancel.Release();
+        }
+        scene.Ui.Focused = Focused;
 
         // 4. Level controls. A menu on screen takes the keys that would also jump or boost.
         float axis = (Has(held, GameAction.Right) ? 1 : 0) - (Has(held, GameAction.Left) ? 1 : 0);
@@ -138,7 +152,8 @@ public sealed class ControlMapper
             frame.BoostDown |= Has(down, GameAction.Boost);
         }
         frame.JumpUp |= Has(up, GameAction.Jump);
-        frame.PauseDown |= Has(down, GameAction.Pause);
+        // The Escape that closed a panel (the pause table too) does not open it again.
+        if (!backTaken) frame.PauseDown |= Has(down, GameAction.Pause);
 
         ControlRouter.Apply(scene, frame);
         // The router sets the stick from the axis alone; a finger on it also shows where it points.
@@ -147,14 +162,34 @@ public sealed class ControlMapper
         return frame;
     }
 
+    // The level's own buttons answer their keys, never the menu focus (resume is a menu button too).
+    static bool IsLevelControl(UiButton b) => b.Action is ControlRouter.Jump or ControlRouter.Boost or ControlRouter.Pause;
+
     static bool Has(uint set, GameAction a) => (set & InputSnapshot.Bit(a)) != 0;
 
+    // The topmost field with the focus: a line opened over a form types into the line, never the form.
     UiTextField FocusedField()
     {
         var all = scene.Ui.Elements;
+        UiTextField best = null;
         for (int i = 0; i < all.Count; i++)
-            if (all[i] is UiTextField f && f.HasFocus && f.Visible) return f;
-        return null;
+            if (all[i] is UiTextField f && f.HasFocus && f.Visible && (best == null || f.Order >= best.Order)) best = f;
+        return best;
+    }
+
+    // The topmost cancel button shown: the panel on top is the one that closes.
+    UiButton CancelButton()
+    {
+        var all = scene.Ui.Elements;
+        UiButton best = null;
+        long bestKey = long.MinValue;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not UiButton b || !b.IsCancel || !b.Interactable || !b.Visible) continue;
+            long key = ((long)b.Order << 32) | (uint)i;
+            if (key > bestKey) { bestKey = key; best = b; }
+        }
+        return best;
     }
 
     void ClearFieldFocus(UiTextField keep)
@@ -191,7 +226,7 @@ public sealed class ControlMapper
         focusables.Clear();
         var all = scene.Ui.Elements;
         for (int i = 0; i < all.Count; i++)
-            if (all[i] is UiButton b && b.Focusable && b.Interactable && b.Visible && string.IsNullOrEmpty(b.Action))
+            if (all[i] is UiButton b && b.Focusable && b.Interactable && b.Visible && !IsLevelControl(b))
                 focusables.Add(b);
     }
 
@@ -214,6 +249,7 @@ public sealed class ControlMapper
     // Moves to the nearest button that lies in the direction, sideways distance counting double.
     void Move(int dx, int dy)
     {
+        autoFocus = false;
         if (Focused == null) { Focused = First(); return; }
         var from = Focused.ScreenCenter;
         UiButton best = null;

@@ -18,15 +18,30 @@ public sealed class ControlSettings : IControlBindings
     static readonly Keys[] reserved = { Keys.F2, Keys.F11, Keys.LeftAlt, Keys.RightAlt, Keys.LeftWindows, Keys.RightWindows };
 
     readonly Func<KeyBindings> bindings;
+    readonly Func<DesktopSettings> settings;
     readonly Action save;
+    bool alwaysShow;
     readonly HashSet<Keys> last = new(), kept = new();
     GameAction? waiting;
     Action done;
 
-    public ControlSettings(Func<KeyBindings> bindings, Action save)
+    public ControlSettings(Func<KeyBindings> bindings, Action save, Func<DesktopSettings> settings = null)
     {
         this.bindings = bindings;
         this.save = save;
+        this.settings = settings;
+    }
+
+    public bool AlwaysShowTouchControls
+    {
+        get => settings?.Invoke().AlwaysShowTouchControls ?? alwaysShow;
+        set
+        {
+            if (value == AlwaysShowTouchControls) return;
+            alwaysShow = value;
+            if (settings?.Invoke() is DesktopSettings s) s.AlwaysShowTouchControls = value;
+            save?.Invoke();
+        }
     }
 
     public IReadOnlyList<string> Actions => shown;

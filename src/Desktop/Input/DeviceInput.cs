@@ -21,6 +21,9 @@ public sealed class DeviceInput
 
     Keys[] pressed = new Keys[16];
 
+    // The window's key events, so a tap between two updates is still seen.
+    public readonly KeyLatch Latch = new();
+
     public void Poll(InputSnapshot into, Rectangle view, bool focused)
     {
         into.Clear();
@@ -29,7 +32,7 @@ public sealed class DeviceInput
             into.Typed.AddRange(typed);
             typed.Clear();
         }
-        if (!focused) return;
+        if (!focused) { Latch.Forget(); return; }
 
         // The keys themselves: the host maps them through the bindings after a rebind had its pick.
         var kb = Keyboard.GetState();
@@ -37,6 +40,7 @@ public sealed class DeviceInput
         if (n > pressed.Length) pressed = new Keys[n * 2];
         kb.GetPressedKeys(pressed);
         for (int i = 0; i < n; i++) into.Keys.Add(pressed[i]);
+        Latch.Apply(into.Keys);
 
         var pad = GamePad.GetState(PlayerIndex.One);
         if (pad.IsConnected)
@@ -49,6 +53,8 @@ public sealed class DeviceInput
             if (pad.DPad.Down == ButtonState.Pressed || y < -0.5f) into.Hold(GameAction.MenuDown);
             if (pad.Buttons.A == ButtonState.Pressed) { into.Hold(GameAction.Jump); into.Hold(GameAction.Confirm); }
             if (pad.Buttons.X == ButtonState.Pressed || pad.Buttons.B == ButtonState.Pressed) into.Hold(GameAction.Boost);
+            // B also leaves a menu, as Escape does; in a running level no menu listens.
+            if (pad.Buttons.B == ButtonState.Pressed) into.Hold(GameAction.Back);
             if (pad.Buttons.Start == ButtonState.Pressed) into.Hold(GameAction.Pause);
         }
 

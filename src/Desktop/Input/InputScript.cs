@@ -16,7 +16,7 @@ namespace Sprintlands.Desktop.Input;
 //                                it goes through the key bindings, so it tests a rebind
 //   260 type 12\n                characters typed at that update; \n is Enter, \b a backspace, \s a space
 //                                (a # still starts a comment)
-// Actions: left right jump boost pause confirm menuUp menuDown.
+// Actions: left right jump boost pause confirm menuUp menuDown back.
 public sealed class InputScript
 {
     enum Kind { Action, Key, Axis, Touch, Type }

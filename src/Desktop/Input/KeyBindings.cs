@@ -22,6 +22,7 @@ public sealed class KeyBindings
         Set(GameAction.Confirm, Keys.Enter, Keys.Space);
         Set(GameAction.MenuUp, Keys.Up, Keys.W);
         Set(GameAction.MenuDown, Keys.Down, Keys.S);
+        Set(GameAction.Back, Keys.Escape);
     }
 
     public static IReadOnlyList<GameAction> Actions => actions;
@@ -46,10 +47,24 @@ public sealed class KeyBindings
     }
 
     // The snapshot's keys become held actions. Alt+Enter is the fullscreen toggle, not a menu press.
-    public void Apply(InputSnapshot s)
+    // In a level a jump key only jumps: its tables are confirmed with the other confirm keys (Enter).
+    public void Apply(InputSnapshot s, bool inLevel = false)
     {
-        s.Held |= ActionsOf(s.Keys);
+        uint bits = ActionsOf(s.Keys);
+        if (inLevel && (bits & InputSnapshot.Bit(GameAction.Confirm)) != 0 && !HeldByKeyNotIn(s.Keys, GameAction.Confirm, GameAction.Jump))
+            bits &= ~InputSnapshot.Bit(GameAction.Confirm);
+        s.Held |= bits;
         if (s.Keys.Contains(Keys.LeftAlt) || s.Keys.Contains(Keys.RightAlt)) s.Let(GameAction.Confirm);
+    }
+
+    // Whether a held key drives the action without also driving the other one.
+    bool HeldByKeyNotIn(IReadOnlyList<Keys> held, GameAction a, GameAction not)
+    {
+        foreach (var k in keys[(int)a])
+            if (Array.IndexOf(keys[(int)not], k) < 0)
+                for (int h = 0; h < held.Count; h++)
+                    if (held[h] == k) return true;
+        return false;
     }
 
     // A new first key for an action. Another play action loses the key (one key never moves and jumps at once);

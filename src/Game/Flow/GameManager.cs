@@ -38,6 +38,8 @@ public class GameManager : Behaviour
     public bool isGameOver;
 
     readonly List<GameObject> found = new();
+    // Past the count-down: a resume shows the controls again only then.
+    bool isPlaying;
     static readonly WaitForSeconds Tick = new(0.7f), Half = new(0.5f), Second = new(1f), Tally = new(0.007f);
 
     public override void Awake()
@@ -79,6 +81,7 @@ public class GameManager : Behaviour
 
     public void Ready()
     {
+        isPlaying = true;
         Show(controlPanel, true);
         Show(uiBoostObject, true);
         StartRoutine("PlayCount");
@@ -140,6 +143,8 @@ public class GameManager : Behaviour
         isEnd = true;
         if (isLevelClear) return;
         StopEnemies();
+        // The clock stands still behind the table: nothing on it may still count down.
+        StopRoutine("PlayCount");
         Show(controlPanel, false);
         Show(uiBoostObject, false);
         StartRoutine("GameOverTable");
@@ -237,8 +242,17 @@ public class GameManager : Behaviour
         return new System.Numerics.Vector2(p.X, p.Y);
     }
 
+    // The window lost its focus: a level still being played stops behind its pause table.
+    public void PauseIfPlaying()
+    {
+        if (isEnd || Time.TimeScale == 0 || (pausePanel != null && pausePanel.ActiveSelf)) return;
+        PressPause();
+    }
+
     public void PressPause()
     {
+        // Once the level has ended its own table is up; a pause over it would bring the controls back.
+        if (isEnd) return;
         SoundManager.Live?.ForceSfx(sndPause);
         Time.TimeScale = 0;
         Show(controlPanel, false);
@@ -250,8 +264,11 @@ public class GameManager : Behaviour
     {
         SoundManager.Live?.RandomizeSfx(sndClick);
         Time.TimeScale = 1;
-        Show(controlPanel, true);
-        Show(uiBoostObject, true);
+        if (isPlaying)
+        {
+            Show(controlPanel, true);
+            Show(uiBoostObject, true);
+        }
         Show(pausePanel, false);
     }
 

@@ -18,6 +18,11 @@ public class LevelSelect : Behaviour
     public int currentWorld;
     public Sprite sprite0, sprite1, sprite2;
     public UiImage firstbuttonImg;
+    public UiButton[] levelButtons = new UiButton[9];
+    public LockedShake[] levelShake = new LockedShake[8];
+    public bool[] buttonEnabled = new bool[8];
+    // Each tile's own look (locked, open, next to play); the keyboard focus borrows the "next" look.
+    [NonSerialized] readonly Sprite[] look = new Sprite[9];
 
     public override void Start()
     {
@@ -29,6 +34,7 @@ public class LevelSelect : Behaviour
         if (count == 9) count = 8;
         for (int i = 0; i < 8; i++)
         {
+            buttonEnabled[i] = true;
             levelLock[i]?.SetActive(false);
             if (buttonImg[i] != null) buttonImg[i].Sprite = sprite1;
         }
@@ -39,7 +45,8 @@ public class LevelSelect : Behaviour
                 levelLock[i]?.SetActive(true);
                 levelTxtObj[i]?.SetActive(false);
                 levelScoreObj[i]?.SetActive(false);
-                if (buttonActive[i] != null) buttonActive[i].Interactable = false;
+                // Still pressable: a locked level answers with a buzz and a shake.
+                buttonEnabled[i] = false;
                 if (buttonImg[i] != null) buttonImg[i].Sprite = sprite0;
             }
             if (count == 0 && firstbuttonImg != null) firstbuttonImg.Sprite = sprite2;
@@ -51,14 +58,37 @@ public class LevelSelect : Behaviour
             if (buttonActive[count - 1] != null) buttonActive[count - 1].IsDefault = true;
         }
         for (int i = 0; i < 9; i++)
-            if (levelScore[i] != null) levelScore[i].Text = user.GetLevelScore(first + i).ToString(CultureInfo.InvariantCulture);
+            if (levelScore[i] != null) levelScore[i].Text = "BEST " + user.GetLevelScore(first + i).ToString(CultureInfo.InvariantCulture);
+        look[0] = firstbuttonImg?.Sprite;
+        for (int i = 0; i < 8; i++) look[i + 1] = buttonImg[i]?.Sprite;
         for (int i = 0; i < 8; i++)
             if (levelTxt[i] != null)
                 levelTxt[i].Text = (currentWorld + 1).ToString(CultureInfo.InvariantCulture) + "-" + (i + 1).ToString(CultureInfo.InvariantCulture);
     }
 
+    public override bool UpdatesWhilePaused => true;
+
+    // One highlight at a time: while the keys point at an open level, that tile wears the "next" look alone.
+    public override void Update()
+    {
+        int focused = Array.IndexOf(levelButtons, Scene.Ui.Focused);
+        bool onOpen = focused == 0 || (focused > 0 && buttonEnabled[focused - 1]);
+        for (int i = 0; i < 9; i++)
+        {
+            var img = i == 0 ? firstbuttonImg : buttonImg[i - 1];
+            if (img == null || look[i] == null) continue;
+            bool locked = i > 0 && !buttonEnabled[i - 1];
+            img.Sprite = locked || !onOpen ? look[i] : i == focused ? sprite2 : sprite1;
+        }
+    }
+
     void Choose(int k)
     {
+        if (k > 1 && !buttonEnabled[k - 2])
+        {
+            levelShake[k - 2]?.Shake();
+            return;
+        }
         user.SetLastChoiceLevel(k - 1);
         Loading.LoadScene((currentWorld * 9 + k).ToString(CultureInfo.InvariantCulture));
     }

@@ -20,6 +20,7 @@ public class MainMenu : Behaviour
     public Sprite onSoundSprite, offSoundSprite;
     public AudioClip snd_start, snd_click;
     public GameObject controlsPanel;
+    public GameObject quitButton;
 
     public override void Awake()
     {
@@ -37,7 +38,7 @@ public class MainMenu : Behaviour
 
     void MainButtons(bool on)
     {
-        rankButton?.SetActive(on); settingButton?.SetActive(on); startButton?.SetActive(on); rateButton?.SetActive(on);
+        rankButton?.SetActive(on); settingButton?.SetActive(on); startButton?.SetActive(on); rateButton?.SetActive(on); quitButton?.SetActive(on);
     }
 
     void Click() => SoundManager.Live?.RandomizeSfx(snd_click);
@@ -158,6 +159,12 @@ public class MainMenu : Behaviour
         Click();
         MainButtons(true);
         settingPanel?.SetActive(false);
+    }
+
+    public void PressQuit()
+    {
+        user.SaveData();
+        GameExit.Request?.Invoke();
     }
 
     // The key mapping page of the settings.

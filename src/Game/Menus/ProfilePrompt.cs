@@ -8,7 +8,8 @@ public class ProfilePrompt : Behaviour
     public GameObject panel;
     public UiTextField nameField;
     public GameObject[] hideWhileOpen = Array.Empty<GameObject>();
-    static bool askedThisRun;
+    // Asked once a run: a skipped prompt waits for the next start.
+    public static bool askedThisRun;
 
     public override void Start()
     {

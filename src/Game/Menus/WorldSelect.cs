@@ -10,6 +10,7 @@ public class WorldSelect : Behaviour
     public GameObject[] worldTxtObj = new GameObject[7];
     public GameObject[] worldImgObj = new GameObject[7];
     public bool[] buttonEnabled = new bool[7];
+    public LockedShake[] worldShake = new LockedShake[7];
     [NonSerialized] public UserData user = new();
     public int clearedWorld;
 
@@ -33,7 +34,11 @@ public class WorldSelect : Behaviour
 
     void Choose(int w)
     {
-        if (w > 1 && !buttonEnabled[w - 2]) return;
+        if (w > 1 && !buttonEnabled[w - 2])
+        {
+            worldShake[w - 2]?.Shake();
+            return;
+        }
         user.SetLastChoiceWorld(w - 1);
         Screens.Load(ScreenNames.SelectLevel);
     }

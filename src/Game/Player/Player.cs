@@ -140,8 +140,8 @@ public class Player : Behaviour
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        // 1.
-        if (isDead) return;
+        // 1. Paused, nothing moves: the per-frame steps (run speed, gravity) would still add up.
+        if (isDead || Time.TimeScale == 0) return;
         // 2. Brick latch.
         if (isHitBrick)
         {
@@ -284,6 +284,9 @@ public class Player : Behaviour
 
     public override void OnTriggerExit2D(Collider2D other)
     {
+        // A cleared or dead player's collider is switched off, which reports a leave: the player did not
+        // walk out of the zone, and the view must not follow past the end wall.
+        if (isDead) return;
         if (other.GameObject.Tag == Tags.CameraStop) isCameraStop = false;
     }
 

@@ -43,6 +43,10 @@ public sealed class Controls
 
         c.Pause = Ui("Pause", null, Anchor.TopRight, new Vector2(-56, 56), new Vector2(64, 64));
         c.PauseButton = Button(c.Pause, "ui_button_pause", ControlRouter.Pause);
+
+        // The gauge stays: it is the speed read-out, not a control.
+        foreach (var e in new UiElement[] { c.Stick, c.LeftArrow, c.RightArrow, c.JumpButton, c.BoostButton, indicator, c.PauseButton })
+            e.TouchOnly = true;
         return c;
     }
 

@@ -19,6 +19,10 @@ public static class LevelHud
         gm.timeLb = UiKit.Label(null, "TimeLabel", "0", Anchor.TopLeft, new Vector2(382, 46), align: TextAlign.Left, size: new Vector2(140, 48));
         UiKit.Image(null, "ScoreIcon", "ui_icon_score", Anchor.TopRight, new Vector2(-380, 44));
         gm.scoreLb = UiKit.Label(null, "ScoreLabel", "0", Anchor.TopRight, new Vector2(-232, 46), align: TextAlign.Left, size: new Vector2(220, 48));
+        // Each counter says what it counts; the coin caption hides with the coin counter in a boss level.
+        Caption(gm.coinLb.GameObject, "COINS LEFT", Anchor.BottomLeft, new Vector2(26, 16));
+        Caption(gm.timeLb.GameObject, "TIME", Anchor.BottomLeft, new Vector2(26, 16));
+        Caption(gm.scoreLb.GameObject, "SCORE", Anchor.BottomLeft, new Vector2(26, 16));
         gm.readyLb = UiKit.Label(null, "Ready", "", Anchor.Center, new Vector2(0, -80), font: "pixel_big", scale: 4, size: new Vector2(800, 80));
 
         gm.controlPanel = c.Panel;
@@ -34,7 +38,10 @@ public static class LevelHud
         var pauseTable = UiKit.Image(gm.pausePanel, "Table", Table, Anchor.Center, Vector2.Zero, new Vector2(560, 340)).GameObject;
         UiKit.Label(pauseTable, "Title", "PAUSE", Anchor.Center, new Vector2(0, -90), font: "pixel_big", size: new Vector2(500, 80));
         Buttons(pauseTable, target, 40, ("ui_btn_resume", "PressResume"), ("ui_btn_restart", "PressRestart"), ("ui_btn_home", "PressHome"));
-        pauseTable.Transform.Find("PressResume").GameObject.GetComponent<UiButton>().Action = ControlRouter.Resume;
+        // Resume is where the keys start and what Escape presses: the pause key closes the table it opened.
+        var resume = pauseTable.Transform.Find("PressResume").GameObject.GetComponent<UiButton>();
+        resume.Action = ControlRouter.Resume;
+        resume.IsDefault = resume.IsCancel = true;
 
         // Game over.
         gm.gameoverPanel = UiKit.Group("GameOverPanel", null, Anchor.Center, Vector2.Zero, new Vector2(1280, 720));
@@ -44,6 +51,7 @@ public static class LevelHud
         gm.gameoverLbObj.SetActive(false);
         gm.gameoverMenuObj = UiKit.Group("Menu", overTable, Anchor.Center, Vector2.Zero, new Vector2(600, 340));
         Buttons(gm.gameoverMenuObj, target, 50, ("ui_btn_restart", "PressRestart"), ("ui_btn_home", "PressHome"));
+        gm.gameoverMenuObj.Transform.Find("PressRestart").GameObject.GetComponent<UiButton>().IsDefault = true;
         gm.gameoverMenuObj.SetActive(false);
 
         // Clear.
@@ -75,6 +83,12 @@ public static class LevelHud
     }
 
     const string Table = "ui_table";
+
+    // A small line under a counter, starting under its icon.
+    static void Caption(GameObject counter, string text, Anchor anchor, Vector2 offset)
+    {
+        UiKit.Label(counter, "Caption", text, anchor, offset, font: "pixel_outline", scale: 2, align: TextAlign.Left, size: new Vector2(180, 20));
+    }
 
     static GameObject Row(GameObject table, string title, float y, out UiLabel value)
     {

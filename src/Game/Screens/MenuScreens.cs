@@ -66,6 +66,8 @@ public static class MenuScreens
         menu.rankButton = UiKit.Button(ui, "Boards", "ui_btn_boards", Anchor.BottomLeft, new Vector2(80, -80), t, "PressRank").GameObject;
         menu.rateButton = UiKit.Button(ui, "Rate", "ui_btn_rate", Anchor.BottomRight, new Vector2(-200, -80), t, "PressRate").GameObject;
         menu.settingButton = UiKit.Button(ui, "Settings", "ui_btn_settings", Anchor.BottomRight, new Vector2(-80, -80), t, "PressSetting").GameObject;
+        // A window can be closed from its title screen; a host without one has no Quit.
+        if (GameExit.Available) menu.quitButton = TextButton(ui, "Quit", "QUIT", Anchor.TopRight, new Vector2(-150, 60), t, "PressQuit").GameObject;
 
         // Settings.
         menu.settingPanel = Panel("SettingsPanel", "SETTINGS", new Vector2(620, 460), out var sp);
@@ -80,25 +82,28 @@ public static class MenuScreens
         menu.offSoundSprite = Assets.Sprite("ui_btn_sound_off");
         TextButton(sp, "Controls", "CONTROLS", Anchor.Center, new Vector2(0, 30), t, "PressControls");
         TextButton(sp, "Reset", "RESET", Anchor.Center, new Vector2(0, 110), t, "PressReset");
-        UiKit.Button(sp, "Close", "ui_btn_close", Anchor.TopRight, new Vector2(-40, 40), t, "PressExit");
+        UiKit.Button(sp, "Close", "ui_btn_close", Anchor.TopRight, new Vector2(-40, 40), t, "PressExit").IsCancel = true;
 
         menu.initialPopup = Panel("ResetPopup", "RESET ALL?", new Vector2(620, 360), out var rp);
         UiKit.Label(rp, "Ask", "ALL SCORES AND CLEARS ARE LOST", Anchor.Center, new Vector2(0, -20), font: "pixel", scale: 3, size: new Vector2(580, 48)).Color = Ink;
         TextButton(rp, "Yes", "RESET", Anchor.Center, new Vector2(-140, 90), t, "PressResetConfirm");
-        TextButton(rp, "No", "KEEP", Anchor.Center, new Vector2(140, 90), t, "PressResetNo");
+        // Keeping everything is where the keys start and what Escape answers.
+        var keep = TextButton(rp, "No", "KEEP", Anchor.Center, new Vector2(140, 90), t, "PressResetNo");
+        keep.IsDefault = keep.IsCancel = true;
         menu.initialPopup.SetActive(false);
 
         menu.ratePopup = Panel("RatePopup", "ENJOYING IT?", new Vector2(660, 420), out var ratep);
         UiKit.Label(ratep, "Ask", "A RATING HELPS US A LOT", Anchor.Center, new Vector2(0, -40), font: "pixel", scale: 3, size: new Vector2(600, 48)).Color = Ink;
         TextButton(ratep, "Now", "RATE NOW", Anchor.Center, new Vector2(0, 30), t, "PressRateNow");
-        TextButton(ratep, "Later", "LATER", Anchor.Center, new Vector2(-140, 120), t, "PressRateLater");
+        var later = TextButton(ratep, "Later", "LATER", Anchor.Center, new Vector2(-140, 120), t, "PressRateLater");
+        later.IsDefault = later.IsCancel = true;
         TextButton(ratep, "NoThanks", "NO THANKS", Anchor.Center, new Vector2(140, 120), t, "PressRateNoThanks");
         menu.ratePopup.SetActive(false);
 
         menu.controlsPanel = ControlsPanel(t);
         menu.controlsPanel.SetActive(false);
 
-        ProfilePanel(new[] { menu.startButton, menu.rankButton, menu.rateButton, menu.settingButton });
+        ProfilePanel(new[] { menu.startButton, menu.rankButton, menu.rateButton, menu.settingButton, menu.quitButton });
 
         menu.snd_start = Assets.Sound("start");
         menu.snd_click = Assets.Sound("click");
@@ -137,24 +142,28 @@ public static class MenuScreens
 
     static GameObject ControlsPanel(GameObject menu)
     {
-        var panel = Panel("ControlsPanel", "CONTROLS", new Vector2(760, 560), out var table);
+        var panel = Panel("ControlsPanel", "CONTROLS", new Vector2(760, 600), out var table);
         var page = panel.AddComponent<ControlsPage>();
         page.actions = new[] { "left", "right", "jump", "boost", "pause" };
         page.keyLabels = new UiLabel[page.actions.Length];
         for (int i = 0; i < page.actions.Length; i++)
         {
-            float y = -150 + i * 64;
+            float y = -170 + i * 60;
             UiKit.Label(table, "Action" + i, page.actions[i].ToUpperInvariant(), Anchor.Center, new Vector2(-250, y), align: TextAlign.Left, scale: 3, size: new Vector2(180, 48));
             page.keyLabels[i] = UiKit.Label(table, "Keys" + i, "-", Anchor.Center, new Vector2(10, y), font: "pixel", scale: 3, size: new Vector2(300, 48));
             page.keyLabels[i].Color = Ink;
             var b = UiKit.Button(table, "Change" + i, "ui_button", Anchor.Center, new Vector2(236, y), panel, "PressKey" + i, "CHANGE");
             b.Size = new Vector2(176, 52);
         }
-        page.hintLb = UiKit.Label(table, "Hint", "", Anchor.Center, new Vector2(0, 166), font: "pixel", scale: 3, size: new Vector2(640, 36));
+        // The on-screen stick and buttons: shown while touch or the mouse is used, or all the time.
+        UiKit.Label(table, "TouchLabel", "ON-SCREEN PAD", Anchor.Center, new Vector2(-190, 136), align: TextAlign.Left, scale: 3, size: new Vector2(300, 48));
+        page.touchButton = UiKit.Button(table, "Touch", "ui_button", Anchor.Center, new Vector2(236, 136), panel, "PressTouch", "ON TOUCH");
+        page.touchButton.Size = new Vector2(176, 52);
+        page.hintLb = UiKit.Label(table, "Hint", "", Anchor.Center, new Vector2(0, 186), font: "pixel", scale: 3, size: new Vector2(640, 36));
         page.hintLb.Color = new Color(110, 31, 46);
         var defaults = UiKit.Button(table, "Defaults", "ui_button", Anchor.Bottom, new Vector2(-130, -50), panel, "PressDefaults", "DEFAULTS");
         defaults.Size = new Vector2(220, 60);
-        UiKit.Button(table, "Back", "ui_btn_back", Anchor.Bottom, new Vector2(150, -50), menu, "PressControlsBack");
+        UiKit.Button(table, "Back", "ui_btn_back", Anchor.Bottom, new Vector2(150, -50), menu, "PressControlsBack").IsCancel = true;
         return panel;
     }
 
@@ -172,7 +181,14 @@ public static class MenuScreens
         prompt.panel = panel;
         prompt.hideWhileOpen = hide;
         TextButton(table, "Ok", "OK", Anchor.Center, new Vector2(-140, 120), panel, "PressNameOk");
-        TextButton(table, "Skip", "LATER", Anchor.Center, new Vector2(140, 120), panel, "PressNameSkip");
+        TextButton(table, "Skip", "LATER", Anchor.Center, new Vector2(140, 120), panel, "PressNameSkip").IsCancel = true;
+    }
+
+    static LockedShake Shaker(UiButton b)
+    {
+        var shake = b.GameObject.AddComponent<LockedShake>();
+        shake.sndLocked = Assets.Sound("locked");
+        return shake;
     }
 
     // ---- world selection ----
@@ -197,13 +213,14 @@ public static class MenuScreens
             var lk = UiKit.Image(b.GameObject, "Lock", "ui_lock", Anchor.Center, new Vector2(0, -10));
             if (w >= 2)
             {
+                ws.worldShake[w - 2] = Shaker(b);
                 ws.worldImgObj[w - 2] = img.GameObject;
                 ws.worldTxtObj[w - 2] = txt.GameObject;
                 ws.worldLock[w - 2] = lk.GameObject;
             }
             else lk.GameObject.SetActive(false);
         }
-        UiKit.Button(ui, "Back", "ui_btn_back", Anchor.BottomLeft, new Vector2(80, -70), go, "PressBack");
+        UiKit.Button(ui, "Back", "ui_btn_back", Anchor.BottomLeft, new Vector2(80, -70), go, "PressBack").IsCancel = true;
         UiKit.Button(ui, "Boards", "ui_btn_boards", Anchor.BottomRight, new Vector2(-80, -70), go, "PressRank");
         go.SetActive(true);
     }
@@ -235,7 +252,8 @@ public static class MenuScreens
             img.Size = b.Size = new Vector2(144, 144);
             img.Sprite = ls.sprite1;
             var txt = UiKit.Label(b.GameObject, "Name", k == 9 ? "BOSS" : "", Anchor.Center, new Vector2(0, -8), scale: 3, size: new Vector2(140, 40));
-            var score = UiKit.Label(b.GameObject, "Score", "0", Anchor.Center, new Vector2(0, 100), font: "pixel_outline", scale: 3, size: new Vector2(180, 36));
+            var score = UiKit.Label(b.GameObject, "Score", "BEST 0", Anchor.Center, new Vector2(0, 100), font: "pixel_outline", scale: 3, size: new Vector2(200, 36));
+            ls.levelButtons[k - 1] = b;
             var lk = UiKit.Image(b.GameObject, "Lock", "ui_lock", Anchor.Center, Vector2.Zero);
             ls.levelScore[k - 1] = score;
             if (k <= 8) ls.levelTxt[k - 1] = txt;
@@ -246,10 +264,11 @@ public static class MenuScreens
                 ls.levelTxtObj[k - 2] = txt.GameObject;
                 ls.levelScoreObj[k - 2] = score.GameObject;
                 ls.buttonActive[k - 2] = b;
+                ls.levelShake[k - 2] = Shaker(b);
                 ls.buttonImg[k - 2] = img;
             }
         }
-        UiKit.Button(ui, "Back", "ui_btn_back", Anchor.BottomLeft, new Vector2(80, -70), go, "PressBack");
+        UiKit.Button(ui, "Back", "ui_btn_back", Anchor.BottomLeft, new Vector2(80, -70), go, "PressBack").IsCancel = true;
         UiKit.Button(ui, "Boards", "ui_btn_boards", Anchor.BottomRight, new Vector2(-80, -70), go, "PressRank");
         go.SetActive(true);
     }
@@ -284,7 +303,7 @@ public static class MenuScreens
             var btn = UiKit.Button(ui, "Board" + b, "ui_button", Anchor.Left, new Vector2(150, -200 + b * 52), go, "PressBoard" + b, b == 0 ? "TOTAL" : "WORLD " + b);
             btn.Size = new Vector2(220, 48);
         }
-        UiKit.Button(ui, "Back", "ui_btn_back", Anchor.BottomLeft, new Vector2(80, -70), go, "PressBack");
+        UiKit.Button(ui, "Back", "ui_btn_back", Anchor.BottomLeft, new Vector2(80, -70), go, "PressBack").IsCancel = true;
         go.SetActive(true);
     }
 }

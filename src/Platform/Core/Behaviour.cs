@@ -22,6 +22,10 @@ public abstract class Behaviour : Component
     public virtual void OnTriggerEnter2D(Collider2D other) { }
     public virtual void OnTriggerExit2D(Collider2D other) { }
 
+    // At a time scale of 0 (the pause) frame steps are held, since many of them move things by a fixed
+    // amount a frame. Anything that must still run then (menus over a paused level) says so here.
+    public virtual bool UpdatesWhilePaused => false;
+
     public Scene Scene => owner.Scene;
 
     internal override void RunAwake() => Awake();

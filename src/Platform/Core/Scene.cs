@@ -154,10 +154,11 @@ public sealed class Scene
         if (fixedAccumulator < 0) fixedAccumulator = 0;
 
         RunStarts();
+        bool paused = Time.TimeScale <= 0;
         for (int i = 0, n = update.Count; i < n; i++)
         {
             var b = update[i];
-            if (b != null && b.live && b.started) Invoke(b, 0);
+            if (b != null && b.live && b.started && (!paused || b.UpdatesWhilePaused)) Invoke(b, 0);
         }
         update.Compact();
 
@@ -167,7 +168,7 @@ public sealed class Scene
         for (int i = 0, n = late.Count; i < n; i++)
         {
             var b = late[i];
-            if (b != null && b.live && b.started) Invoke(b, 1);
+            if (b != null && b.live && b.started && (!paused || b.UpdatesWhilePaused)) Invoke(b, 1);
         }
         late.Compact();
 

@@ -18,6 +18,8 @@ public sealed class UiButton : UiElement
     public bool Focusable = true;
     // Where keyboard focus lands when the button's screen or panel opens.
     public bool IsDefault;
+    // What Escape or the pad's B presses while it is shown: the way back, or out of its panel.
+    public bool IsCancel;
     public Action OnPress, OnRelease;
     [NonSerialized] public bool IsHeld;
 

@@ -13,6 +13,8 @@ public abstract class UiElement : Component
     public Vector2 Size = new(64, 64);
     public float PixelScale = 4;
     public int Order;
+    // Drawn only while TouchControls.Shown: an on-screen control a keyboard player does not need to see.
+    public bool TouchOnly;
 
     public Vector2 AnchorPoint => Anchor switch
     {

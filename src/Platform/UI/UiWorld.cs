@@ -7,6 +7,9 @@ public sealed class UiWorld
 
     public IReadOnlyList<UiElement> Elements => elements;
 
+    // The button the keyboard or pad would press, as the host's menu focus last set it (null: none).
+    public UiButton Focused { get; set; }
+
     internal void Add(UiElement e) => elements.Add(e);
     internal void Remove(UiElement e) => elements.Remove(e);
 

@@ -47,16 +47,28 @@ public class KeyBindingsTests
     }
 
     [Theory]
-    [InlineData(Keys.Space, new[] { GameAction.Jump, GameAction.Confirm })]
-    [InlineData(Keys.Up, new[] { GameAction.Jump, GameAction.MenuUp })]
-    [InlineData(Keys.RightShift, new[] { GameAction.Boost })]
-    [InlineData(Keys.Q, new GameAction[0])]
-    public void Keys_drive_every_action_they_are_bound_to(Keys key, GameAction[] expected)
+    [InlineData(Keys.Space, false, new[] { GameAction.Jump, GameAction.Confirm })]
+    [InlineData(Keys.Space, true, new[] { GameAction.Jump })]           // in a level Space only jumps
+    [InlineData(Keys.Enter, true, new[] { GameAction.Confirm })]
+    [InlineData(Keys.Up, false, new[] { GameAction.Jump, GameAction.MenuUp })]
+    [InlineData(Keys.Escape, true, new[] { GameAction.Pause, GameAction.Back })]
+    [InlineData(Keys.RightShift, false, new[] { GameAction.Boost })]
+    [InlineData(Keys.Q, false, new GameAction[0])]
+    public void Keys_drive_every_action_they_are_bound_to(Keys key, bool inLevel, GameAction[] expected)
     {
         var s = new InputSnapshot();
         s.Keys.Add(key);
-        new KeyBindings().Apply(s);
+        new KeyBindings().Apply(s, inLevel);
         Assert.Equal(expected.OrderBy(a => a), KeyBindings.Actions.Where(s.IsHeld));
+    }
+
+    [Fact]
+    public void In_a_level_Enter_held_with_Space_still_confirms()
+    {
+        var s = new InputSnapshot();
+        s.Keys.AddRange(new[] { Keys.Space, Keys.Enter });
+        new KeyBindings().Apply(s, inLevel: true);
+        Assert.True(s.IsHeld(GameAction.Confirm));
     }
 
     [Fact]

@@ -127,6 +127,50 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void Nothing_that_moves_a_fixed_step_a_frame_moves_while_the_game_is_paused()
+    {
+        var rig = Level();
+        var chaser = EnemyPrefabs.Chaser(new Vector2(rig.Pos.X + 5, rig.Pos.Y + 2));
+        chaser.SetActive(true);
+        var swinger = new GameObject("swinger");
+        swinger.AddComponent<SwingObject>();
+        rig.Seconds(1.1f);
+        rig.Manager.PressPause();
+        var (at, turn) = (chaser.Transform.Position, swinger.Transform.LocalRotation);
+        rig.Seconds(2);
+        Assert.Equal(at, chaser.Transform.Position);
+        Assert.Equal(turn, swinger.Transform.LocalRotation);
+        rig.Manager.PressResume();
+        rig.Step(5);
+        Assert.NotEqual(at, chaser.Transform.Position);
+        Assert.NotEqual(turn, swinger.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void A_pause_in_the_count_down_keeps_the_controls_for_READY_and_an_ended_level_takes_no_pause()
+    {
+        var rig = Level();
+        var gm = rig.Manager;
+        rig.Seconds(0.5f);
+        gm.PauseIfPlaying();
+        Assert.True(gm.pausePanel.ActiveSelf);
+        gm.PressResume();
+        Assert.False(gm.controlPanel.ActiveSelf);          // still READY!
+        rig.Seconds(0.6f);
+        Assert.True(gm.controlPanel.ActiveSelf);
+
+        rig.Player.SendMessage(Messages.PlayerDead);
+        int count = gm.currentCount;
+        gm.PressPause();
+        gm.PauseIfPlaying();
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        rig.Seconds(3);
+        Assert.Equal(count, gm.currentCount);               // the clock stands behind the game-over table
+        Assert.True(gm.gameoverMenuObj.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pause_key_opens_the_pause_table_and_closes_it_again()
     {
         var rig = Level();

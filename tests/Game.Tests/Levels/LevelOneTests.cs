@@ -46,4 +46,23 @@ public class LevelOneTests
         Assert.InRange(min, -0.01f, 2f);
         Assert.InRange(max, map.Width - 2f, map.Width + 0.5f);
     }
+
+    [Fact]
+    public void After_the_clear_the_view_stays_inside_the_level_through_the_whole_table()
+    {
+        Log.Sink = _ => { };
+        GameBoot.Init(RepoPaths.Assets);
+        Prefs.InMemory();
+        var map = Sprintlands.Platform.Maps.TiledLoader.LoadMap(Path.Combine(RepoPaths.Assets, "levels", "1.tmj"));
+        var r = ReplayRunner.Run(RepoPaths.Replay("level1_clear.replay"));
+        Assert.Equal(ReplayRunner.Outcome.Cleared, r.Outcome);
+        float max = float.MinValue;
+        for (int i = 0; i < 600; i++)
+        {
+            Screens.Frame(1f / 60f);
+            max = MathF.Max(max, Camera.Main.VisibleRect.Max.X);
+        }
+        Assert.True(GameManager.instance.clearMenuObj.ActiveSelf);
+        Assert.InRange(max, map.Width - 2f, map.Width + 0.5f);
+    }
 }

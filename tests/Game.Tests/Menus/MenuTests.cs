@@ -181,19 +181,19 @@ public class MenuTests : IDisposable
     {
         var ls = Open<LevelSelect>(ScreenNames.SelectLevel);
         Assert.Same(ls.sprite2, ls.firstbuttonImg.Sprite);
-        Assert.All(ls.buttonActive, b => Assert.False(b.Interactable));
+        Assert.All(ls.buttonEnabled, Assert.False);
         Assert.All(ls.buttonImg, i => Assert.Same(ls.sprite0, i.Sprite));
 
         Clear(Enumerable.Range(0, 9).ToArray());
         ls = Open<LevelSelect>(ScreenNames.SelectLevel);
-        Assert.All(ls.buttonActive, b => Assert.True(b.Interactable));
+        Assert.All(ls.buttonEnabled, Assert.True);
         Assert.All(ls.buttonImg, i => Assert.Same(ls.sprite1, i.Sprite));
         Assert.NotSame(ls.sprite2, ls.firstbuttonImg.Sprite);
 
         new UserData().SetLastChoiceWorld(1);
         ls = Open<LevelSelect>(ScreenNames.SelectLevel);
         Assert.Same(ls.sprite2, ls.firstbuttonImg.Sprite);
-        Assert.False(ls.buttonActive[0].Interactable);
+        Assert.False(ls.buttonEnabled[0]);
         Assert.Equal("2-1", ls.levelTxt[0].Text);
     }
 
@@ -205,12 +205,63 @@ public class MenuTests : IDisposable
         u.SetScore(12, 77);
         u.SetLastChoiceWorld(1);
         var ls = Open<LevelSelect>(ScreenNames.SelectLevel);
-        Assert.True(ls.buttonActive[3].Interactable);
+        Assert.True(ls.buttonEnabled[3]);
         Assert.Same(ls.sprite2, ls.buttonImg[3].Sprite);
-        Assert.Equal("77", ls.levelScore[3].Text);
+        Assert.Equal("BEST 77", ls.levelScore[3].Text);
         ls.PressLevel5();
         Assert.Equal("14", Loading.nextScene);
         Assert.Equal(1, u.GetLastChoiceWorld());
         Assert.Equal(4, u.GetLastChoiceLevel());
+    }
+
+    // The widest side step of a widget over the next 12 frames.
+    static float Swing(UiElement e, System.Numerics.Vector2 rest)
+    {
+        float most = 0;
+        for (int i = 0; i < 12; i++) { Frames(1); most = MathF.Max(most, MathF.Abs(e.Offset.X - rest.X)); }
+        return most;
+    }
+
+    static bool Buzzed() => SoundManager.Live.efxSource.Any(a => a != null && a.Clip?.Name == "locked" && a.IsPlaying);
+
+    [Fact]
+    public void A_locked_world_or_level_answers_a_press_with_a_buzz_and_a_small_shake_and_goes_nowhere()
+    {
+        var ws = Open<WorldSelect>(ScreenNames.SelectWorld);
+        var world3 = ws.worldShake[1].GameObject.GetComponent<UiButton>();
+        var rest = world3.Offset;
+        ws.PressWorld3();
+        Assert.True(Buzzed());
+        Assert.InRange(Swing(world3, rest), 3f, 10f);       // a small shake, not a jump across the screen
+        Frames(30);
+        Assert.Equal(rest, world3.Offset);                 // back where it stands
+        Assert.Equal(ScreenNames.SelectWorld, Screens.Active.Name);
+
+        var ls = Open<LevelSelect>(ScreenNames.SelectLevel);
+        var level2 = ls.buttonActive[0];
+        var image = level2.GameObject.GetComponent<UiImage>();
+        var at = level2.Offset;
+        ls.PressLevel2();
+        Assert.True(Buzzed());
+        Assert.InRange(Swing(level2, at), 3f, 10f);
+        Assert.Equal(level2.Offset, image.Offset);         // the tile's picture shakes with it
+        Frames(2);
+        Assert.Equal(ScreenNames.SelectLevel, Screens.Active.Name);
+    }
+
+    [Fact]
+    public void On_level_selection_the_next_level_look_follows_the_keyboard_focus_so_one_tile_is_lit()
+    {
+        Clear(0, 1);
+        var ls = Open<LevelSelect>(ScreenNames.SelectLevel);
+        var lit = () => Enumerable.Range(0, 9).Where(i => (i == 0 ? ls.firstbuttonImg : ls.buttonImg[i - 1]).Sprite == ls.sprite2).ToArray();
+        Assert.Equal(new[] { 2 }, lit());                  // level 3 is next
+        ls.Scene.Ui.Focused = ls.levelButtons[0];
+        Frames(1);
+        Assert.Equal(new[] { 0 }, lit());
+        ls.Scene.Ui.Focused = ls.levelButtons[5];          // a locked one keeps its lock
+        Frames(1);
+        Assert.Equal(new[] { 2 }, lit());
+        Assert.Same(ls.sprite0, ls.buttonImg[4].Sprite);
     }
 }
