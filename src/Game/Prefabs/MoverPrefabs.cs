@@ -111,6 +111,7 @@ public static class MoverPrefabs
         ctx.Links.Add(() =>
         {
             if (platform.speed <= 0) throw ctx.Error(BuildContext.Where(o), $"speed is {platform.speed}; it must be above 0");
+            if (platform.easeAmount < 0) throw ctx.Error(BuildContext.Where(o), $"easeAmount is {platform.easeAmount}; it must be 0 (even speed) or above");
         });
         return go;
     }

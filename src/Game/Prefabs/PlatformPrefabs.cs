@@ -37,6 +37,12 @@ public static class PlatformPrefabs
         platform.speed = 2;
         platform.cyclic = cyclic;
         platform.collisionMask = Layers.PlayerCollisionMask;
+        ctx.Links.Add(() =>
+        {
+            if (platform.speed <= 0) throw ctx.Error(where, $"speed is {platform.speed}; it must be above 0");
+            if (platform.easeAmount < 0) throw ctx.Error(where, $"easeAmount is {platform.easeAmount}; it must be 0 (even speed) or above");
+            if (platform.waitTime < 0) throw ctx.Error(where, $"waitTime is {platform.waitTime}; it cannot be negative");
+        });
 
         int columns = Math.Max(1, (int)MathF.Round(b.Width));
         var tiles = new GameObject("Planks");

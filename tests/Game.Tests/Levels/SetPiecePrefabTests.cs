@@ -312,6 +312,8 @@ public class SetPiecePrefabTests : IDisposable
         { "route-with-a-doubled-point", "waypoints 1 and 2 of its route lie on the same spot" },
         { "spring-missing-clip", "names clip 'spring_zz'" },
         { "swing-missing-sprite", "names sprite 'no_such_sprite'" },
+        { "one-trip-easing-backwards", "easeAmount is -1" },
+        { "platform-standing-still", "speed is 0" },
         { "fixed-list-overrun", "WaterCollider.obj holds 5 entries (0 to 4)" },
     };
 
@@ -345,6 +347,8 @@ public class SetPiecePrefabTests : IDisposable
                 Ref("route", map.Line(false, (10, 6), (12, 6), (12, 6), (12, 8)))),
             "spring-missing-clip" => map.Point("SpringA", 6, 2, S("springAnimName", "spring_zz")),
             "swing-missing-sprite" => map.Point("SwingObject", 6, 2, S("sprite", "no_such_sprite")),
+            "one-trip-easing-backwards" => map.Rect("ObjectG", 10, 5, 12, 5.5f, Ref("lastTrans", end), F("easeAmount", -1)),
+            "platform-standing-still" => map.Rect("Platform", 9, 5.75f, 11, 6.25f, Ref("route", map.Line(false, (10, 6), (12, 6))), F("speed", 0)),
             "fixed-list-overrun" => map.Rect("Water", 20, 0, 24, 2, Ref("obj[5]", coin)),
             _ => throw new ArgumentException(fault),
         };
