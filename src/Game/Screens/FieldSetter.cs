@@ -74,7 +74,7 @@ public static class FieldSetter
             return Store(f, owner, index, value, p.Name);
         }
         catch (MissingAsset m) { return m.Message; }
-        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or ArgumentException or NullReferenceException)
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or ArgumentException)
         {
             return $"property '{p.Name}' ({p.Type}) cannot set {owner.GetType().Name}.{f.Name} ({t.Name})";
         }
