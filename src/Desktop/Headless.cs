@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sprintlands.Game;
 using Sprintlands.Platform;
+using Sprintlands.Platform.Maps;
 
 namespace Sprintlands.Desktop;
 
@@ -30,7 +31,13 @@ public static class Headless
             Console.Error.WriteLine($"no level named '{name}'");
             return 2;
         }
-        var r = ReplayRunner.Run(replay, name);
+        ReplayRunner.Result r;
+        try { r = ReplayRunner.Run(replay, name); }
+        catch (MapLoadException e)
+        {
+            Console.Error.WriteLine($"level '{name}' could not be loaded: {e.Message}");
+            return 1;
+        }
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine($"level {name}");
         Console.WriteLine($"outcome {r.Outcome.ToString().ToLowerInvariant()}");

@@ -16,13 +16,22 @@ public sealed class LaunchOptions
     public string RecordFile;
     public int Seed = 1;
 
+    // The README's command-line section holds these same lines; .ci/run compares the two.
     public const string Usage =
-        "usage: Sprintlands [--screen NAME] [--data-dir DIR] [--assets DIR] [--seed N] [--record FILE]\n" +
-        "       Sprintlands --screenshot FILE --frames N [--screen NAME] [--input SCRIPT] [--record FILE]\n" +
-        "       Sprintlands --replay FILE [--level NAME]   (headless: prints outcome, frames, player position)\n" +
-        "  --screen NAME (or --level NAME): start on any screen: mainmenu, selectWorld, selectLevel, boards, 1..72, test/ground\n" +
-        "  --record FILE: on closing, write the controls played on the start level as a replay (needs --screen)\n" +
-        "  in the game, F2 opens a field to go to a screen by name";
+        "usage: Sprintlands [options]\n" +
+        "  --screen NAME         start on a screen: mainmenu (the default), selectWorld, selectLevel, boards,\n" +
+        "                        LoadingScene, a level 1 ... 72, or a test level such as test/ground\n" +
+        "  --level NAME          the same as --screen\n" +
+        "  --data-dir DIR        keep saves and settings in DIR (default $XDG_DATA_HOME/sprintlands)\n" +
+        "  --assets DIR          read the game's assets from DIR (default: found beside the program)\n" +
+        "  --seed N              seed of the game's random numbers (default 1)\n" +
+        "  --record FILE         play, and on closing write the run of the start level as a replay (needs --screen)\n" +
+        "  --screenshot FILE --frames N [--input SCRIPT]\n" +
+        "                        run N updates (optionally scripted), save the frame x4 as PNG, exit\n" +
+        "  --replay FILE         play a replay headless (no window; --level NAME overrides its level) and print\n" +
+        "                        the outcome, the frame count, the player's final position and the score\n" +
+        "  -h, --help            print this and exit\n" +
+        "In the game, F2 opens a line where any screen can be opened by its name (Escape closes it).";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -30,18 +39,29 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value");
+                var v = args[++i];
+                return v.Trim().Length > 0 ? v : throw new ArgumentException($"{a} needs a value, not an empty one");
+            }
+            // A file the game reads or writes: a folder there is a mistake better said now than after a run.
+            string FileValue()
+            {
+                var v = Value();
+                return !Directory.Exists(v) ? v : throw new ArgumentException($"{a}: '{v}' is a folder, not a file");
+            }
             switch (a)
             {
                 case "--level" or "--screen": o.Level = Value(); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--assets": o.AssetsDir = Value(); break;
-                case "--screenshot": o.ScreenshotFile = Value(); o.Mode = LaunchMode.Screenshot; break;
+                case "--screenshot": o.ScreenshotFile = FileValue(); o.Mode = LaunchMode.Screenshot; break;
                 case "--frames": o.Frames = Int(a, Value()); break;
-                case "--input": o.InputScript = Value(); break;
-                case "--replay": o.ReplayFile = Value(); o.Mode = LaunchMode.Replay; break;
+                case "--input": o.InputScript = FileValue(); break;
+                case "--replay": o.ReplayFile = FileValue(); o.Mode = LaunchMode.Replay; break;
                 case "--seed": o.Seed = Int(a, Value()); break;
-                case "--record": o.RecordFile = Value(); break;
+                case "--record": o.RecordFile = FileValue(); break;
                 case "-h" or "--help": o.Mode = LaunchMode.Help; return o;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

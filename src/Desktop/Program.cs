@@ -12,8 +12,8 @@ public static class Program
         try { o = LaunchOptions.Parse(args); }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            // One line; the options are one --help away.
+            Console.Error.WriteLine($"{e.Message} (see --help)");
             return 2;
         }
         switch (o.Mode)

@@ -8,7 +8,8 @@ namespace Sprintlands.WorldArt;
 /// The flat test level the physics tests walk on. Geometry in world units (y up, row 0 the lowest):
 /// ground rows 0-1 across the map; a one-way plank at columns 12-15, row 4; a ceiling of stone at
 /// columns 20-25, row 4; a 30-degree slope from (32, 2) to (38, 2 + 6 tan 30) and a plateau at that
-/// height to x = 44 (one polygon in "Collision"); a wall at columns 54-55, rows 2-7.
+/// height to x = 44 (one polygon in "Collision"); walls at column 0 and columns 54-55, rows 2-7; the one coin
+/// high over the plank, at (14, 10.5), reached by a full jump from the plank.
 /// </summary>
 public sealed class GroundLevel
 {
@@ -146,7 +147,9 @@ public sealed class GroundLevel
         Put(_oneway, 15, 4, "plank_right");
         // ceiling
         for (int col = 20; col <= 25; col++) Put(_solid, col, 4, "stone_block");
-        // wall
+        // walls: one closing the left end, two columns before the right one
+        for (int row = 2; row <= 6; row++) Put(_solid, 0, row, "bricks");
+        Put(_solid, 0, 7, "bricks_top");
         for (int col = 54; col <= 55; col++)
         {
             for (int row = 2; row <= 6; row++) Put(_solid, col, row, "bricks");
@@ -234,6 +237,19 @@ public sealed class GroundLevel
             j.WriteNumber("x", 4 * Tile);
             j.WriteNumber("y", (Height - GroundTop) * Tile);
             j.WriteEndObject();
+            // The one coin, high over the plank: a run along the ground passes under it, a jump from the plank takes it.
+            j.WriteStartObject();
+            j.WriteNumber("height", 0);
+            j.WriteNumber("id", 3);
+            j.WriteString("name", "");
+            j.WriteBoolean("point", true);
+            j.WriteNumber("rotation", 0);
+            j.WriteString("type", "Coin");
+            j.WriteBoolean("visible", true);
+            j.WriteNumber("width", 0);
+            j.WriteNumber("x", 14 * Tile);
+            j.WriteNumber("y", (Height - 10.5) * Tile);
+            j.WriteEndObject();
             j.WriteEndArray();
             j.WriteNumber("opacity", 1);
             j.WriteString("type", "objectgroup");
@@ -244,14 +260,13 @@ public sealed class GroundLevel
             j.WriteEndArray();
 
             j.WriteNumber("nextlayerid", 6);
-            j.WriteNumber("nextobjectid", 3);
+            j.WriteNumber("nextobjectid", 4);
             j.WriteString("orientation", "orthogonal");
             TiledJson.Properties(j,
                 ("background", "string", "meadow"),
-                ("currentLevel", "int", 0),
                 ("isBossMode", "bool", false),
                 ("isLastLevel", "bool", false),
-                ("levelCoin", "int", 0),
+                ("levelCoin", "int", 1),
                 ("levelTime", "int", 180),
                 ("scrollSpeed", "float", 0.05));
             j.WriteString("renderorder", "right-down");

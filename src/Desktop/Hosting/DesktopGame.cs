@@ -49,6 +49,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         loop = new HostLoop(config, controls);
         var w = config.Settings.Window;
         bool scripted = config.Script != null || config.ScreenshotAfter >= 0;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (!scripted) WindowFit.Clamp(w, display.Width, display.Height);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = scripted ? 1280 : w.Width,
@@ -76,7 +78,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         var w = config.Settings.Window;
-        if (config.Persist && w.X is int x && w.Y is int y && OnSomeDisplay(x, y)) Window.Position = new Point(x, y);
+        if (config.Persist && w.X is int x && w.Y is int y) Window.Position = new Point(x, y);
         windowedPosition = Window.Position;
         if (config.Persist && w.Fullscreen) SetFullscreen(true);
 
@@ -87,12 +89,6 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         Screens.BackgroundThreads = config.BackgroundLoading;
         GameExit.Request = () => quitAsked = true;
         GameBoot.StartScreen(config.StartScreen);
-    }
-
-    static bool OnSomeDisplay(int x, int y)
-    {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        return x > -64 && y >= 0 && x < mode.Width - 64 && y < mode.Height - 64;
     }
 
     protected override void LoadContent()

@@ -6,7 +6,7 @@ using Sprintlands.Platform;
 namespace Sprintlands.Desktop;
 
 // settings.json: the window and the key mapping. Written to a temp file and renamed, so a crash leaves
-// either the old file or the new one; a file that does not parse is moved aside and defaults are used.
+// either the old file or the new one; a file that cannot be read is moved aside and defaults are used.
 public sealed class DesktopSettings
 {
     public const string FileName = "settings.json";
@@ -29,6 +29,8 @@ public sealed class DesktopSettings
 
     public WindowPlacement Window = new();
     public KeyBindings Keys = new();
+    // False when a damaged settings.json could not be moved aside: it is then never written over.
+    public bool Writable = true;
     public bool AlwaysShowTouchControls;
 
     static readonly JsonSerializerOptions json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
@@ -37,21 +39,20 @@ public sealed class DesktopSettings
     {
         var path = Path.Combine(dataDir, FileName);
         var s = new DesktopSettings();
-        if (!File.Exists(path)) return s;
-        FileShape shape;
-        try
+        var fault = AtomicFile.TryRead(path, out var text);
+        if (fault == null && text == null) return s;
+        FileShape shape = null;
+        if (fault == null)
         {
-            shape = JsonSerializer.Deserialize<FileShape>(File.ReadAllText(path), json)
-                    ?? throw new JsonException("the file holds null");
+            try
+            {
+                shape = JsonSerializer.Deserialize<FileShape>(text, json) ?? throw new JsonException("the file holds null");
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException) { fault = e.Message; }
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        if (fault != null)
         {
-            MoveAside(path, e.Message);
-            return s;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{FileName}: unreadable ({e.Message}); using defaults");
+            s.MoveAside(path, fault);
             return s;
         }
         if (shape.Window != null)
@@ -60,35 +61,29 @@ public sealed class DesktopSettings
             s.Window.Width = Math.Clamp(s.Window.Width, 320, 16384);
             s.Window.Height = Math.Clamp(s.Window.Height, 180, 16384);
         }
-        s.Keys = KeyBindings.FromTable(shape.Keys, m => Log.Warning($"{FileName}: {m}"));
+        var warnings = new WarningCap(FileName);
+        s.Keys = KeyBindings.FromTable(shape.Keys, warnings.Warn);
+        warnings.Finish();
         s.AlwaysShowTouchControls = shape.AlwaysShowTouchControls;
         return s;
     }
 
-    static void MoveAside(string path, string why)
+    void MoveAside(string path, string why)
     {
-        try
+        var aside = AtomicFile.TrySetAside(path, out var failure);
+        if (aside != null)
         {
-            var aside = AtomicFile.SetAside(path);
-            Log.Warning($"{FileName} did not parse ({why}); moved to {Path.GetFileName(aside)}, starting with defaults");
+            Log.Warning($"{FileName} could not be read ({why}); moved to {Path.GetFileName(aside)}, starting with defaults");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{FileName} did not parse ({why}) and could not be moved aside ({e.Message}); starting with defaults");
-        }
+        Writable = false;
+        Log.Warning($"{FileName} could not be read ({why}) nor moved aside ({failure}); starting with defaults and leaving it as it is");
     }
 
     public void Save(string dataDir)
     {
-        Directory.CreateDirectory(dataDir);
-        var path = Path.Combine(dataDir, FileName);
-        var tmp = path + ".tmp";
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(new FileShape { Window = Window, Keys = Keys.ToTable(), AlwaysShowTouchControls = AlwaysShowTouchControls }, json);
-        using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            f.Write(bytes);
-            f.Flush(flushToDisk: true);
-        }
-        File.Move(tmp, path, overwrite: true);
+        if (!Writable) return;
+        var text = JsonSerializer.Serialize(new FileShape { Window = Window, Keys = Keys.ToTable(), AlwaysShowTouchControls = AlwaysShowTouchControls }, json);
+        AtomicFile.Write(Path.Combine(dataDir, FileName), text);
     }
 }

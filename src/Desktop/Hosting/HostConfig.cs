@@ -7,6 +7,8 @@ public sealed class HostConfig
 {
     public string AssetsRoot;
     public string DataDir;
+    // Why progress cannot be saved in DataDir (null when it can); settings are then not written either.
+    public string SaveProblem;
     public string StartScreen;
     public DesktopSettings Settings = new();
     // Saves the window and keys on exit; off for screenshots and benchmarks, which must leave no trace.

@@ -196,16 +196,18 @@ public class GameManager : Behaviour
         yield return Half;
         Show(controlPanel, false);
         int index = currentLevel - 1;
-        int best = user.GetLevelScore(index);
+        // A test level has no index: its table shows the run, and nothing is stored.
+        bool stored = index >= 0 && index < UserData.LevelCount;
+        int best = stored ? user.GetLevelScore(index) : 0;
         if (scoreCount < best) SetText(clearBestLb, best);
         else
         {
-            user.SetScore(index, scoreCount);
+            if (stored) user.SetScore(index, scoreCount);
             SetText(clearBestLb, scoreCount);
         }
         SetText(clearTotalLb, user.GetTotalScore());
         SetText(clearCurrentLb, scoreCount);
-        if (user.GetClearLevel(index) == 0) user.SetClearLevel(index);
+        if (stored && user.GetClearLevel(index) == 0) user.SetClearLevel(index);
         user.SaveData();
         yield return Half;
         SoundManager.Live?.RandomizeSfx(sndClickClear2);
@@ -226,8 +228,11 @@ public class GameManager : Behaviour
         HideControls();
         player?.SendMessage(Messages.ClearPlayer, true);
         int index = currentLevel - 1;
-        if (scoreCount >= user.GetLevelScore(index)) user.SetScore(index, scoreCount);
-        user.SetClearLevel(index);
+        if (index >= 0 && index < UserData.LevelCount)
+        {
+            if (scoreCount >= user.GetLevelScore(index)) user.SetScore(index, scoreCount);
+            user.SetClearLevel(index);
+        }
         user.SaveData();
         yield return new WaitForSeconds(2f);
         Screens.Load(Screens.Exists(ScreenNames.Ending) ? ScreenNames.Ending : ScreenNames.MainMenu);
@@ -275,7 +280,8 @@ public class GameManager : Behaviour
     public void PressRestart()
     {
         Time.TimeScale = 1;
-        Loading.LoadScene(currentLevel.ToString(CultureInfo.InvariantCulture));
+        // A test level restarts by its own screen name.
+        Loading.LoadScene(currentLevel >= 1 ? currentLevel.ToString(CultureInfo.InvariantCulture) : GameObject.Scene.Name);
     }
 
     public void PressHome()

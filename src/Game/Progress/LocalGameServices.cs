@@ -12,13 +12,17 @@ public sealed class LocalGameServices : GameServices
 
     readonly string path;
     readonly Dictionary<string, Dictionary<string, long>> boards = new();
+    // False when the data folder is unusable or a damaged file could not be set aside: then it is never written.
+    bool writable;
+    bool saveFailed;
     public string Profile { get; private set; }
     bool authenticated;
     public string ReturnScreen = ScreenNames.MainMenu;
 
-    public LocalGameServices(string path)
+    public LocalGameServices(string path, bool writable = true)
     {
         this.path = path;
+        this.writable = writable;
         Load();
     }
 
@@ -67,10 +71,13 @@ public sealed class LocalGameServices : GameServices
 
     void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        var fault = AtomicFile.TryRead(path, out var text);
+        if (fault == null && text == null) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new JsonException("empty");
+            if (fault != null) throw new IOException(fault);
+            var root = JsonNode.Parse(text)?.AsObject() ?? throw new JsonException("empty");
             Profile = root["profile"]?.GetValue<string>() is string p ? Clean(p) : null;
             if (root["boards"] is JsonObject b)
                 foreach (var (id, list) in b)
@@ -83,16 +90,18 @@ public sealed class LocalGameServices : GameServices
         {
             boards.Clear();
             Profile = null;
-            string aside = null;
-            try { aside = AtomicFile.SetAside(path); } catch (IOException) { }
+            var aside = AtomicFile.TrySetAside(path, out var failure);
+            if (aside == null) writable = false;
             Log.Warning($"{Path.GetFileName(path)} could not be read ({e.Message}); the boards start empty" +
-                        (aside != null ? $", the old file is kept as {Path.GetFileName(aside)}" : ""));
+                        (aside != null ? $", the old file is kept as {Path.GetFileName(aside)}"
+                                       : $" and the file is left as it is (it could not be moved aside: {failure})"));
         }
     }
 
     bool Save()
     {
         if (path == null) return true;
+        if (!writable) return false;
         var root = new JsonObject { ["profile"] = Profile };
         var b = new JsonObject();
         foreach (var (id, entries) in boards.OrderBy(k => k.Key, StringComparer.Ordinal))
@@ -105,11 +114,14 @@ public sealed class LocalGameServices : GameServices
         try
         {
             AtomicFile.Write(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            saveFailed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"score boards could not be saved: {e.Message}");
+            // Said once; every report after a clear would say it again.
+            if (!saveFailed) Log.Error($"score boards could not be saved: {e.Message}");
+            saveFailed = true;
             return false;
         }
     }

@@ -29,9 +29,10 @@ public class UserData
     {
         Array.Clear(levelScore);
         Array.Clear(worldScore);
-        for (int i = 0; i < LevelCount; i++) levelScore[i] = Prefs.GetInt(ScoreKeys[i]);
+        // A hand-edited or damaged file never reaches an index or turns a score negative.
+        for (int i = 0; i < LevelCount; i++) levelScore[i] = Math.Max(0, Prefs.GetInt(ScoreKeys[i]));
         SumWorlds();
-        totalScore = Prefs.GetInt("TotalScore");
+        totalScore = Math.Max(0, Prefs.GetInt("TotalScore"));
     }
 
     public void SaveData() => Prefs.SetInt("TotalScore", totalScore);
@@ -62,8 +63,7 @@ public class UserData
             Prefs.SetInt(ScoreKeys[index], score);
         }
         SumWorlds();
-        totalScore = 0;
-        for (int i = 0; i < LevelCount; i++) totalScore += levelScore[i];
+        totalScore = Sum(0, LevelCount);
         if (GameServices.Current.IsSignedIn)
         {
             SendTotalScore(totalScore);
@@ -73,25 +73,28 @@ public class UserData
 
     void SumWorlds()
     {
-        for (int w = 0; w < WorldCount; w++)
-        {
-            int sum = 0;
-            for (int l = 0; l < LevelsPerWorld; l++) sum += levelScore[w * LevelsPerWorld + l];
-            worldScore[w] = sum;
-        }
+        for (int w = 0; w < WorldCount; w++) worldScore[w] = Sum(w * LevelsPerWorld, LevelsPerWorld);
+    }
+
+    // Summed wide, so scores near the top of an int add up to the top rather than wrap negative.
+    int Sum(int first, int count)
+    {
+        long sum = 0;
+        for (int i = first; i < first + count; i++) sum += levelScore[i];
+        return (int)Math.Min(sum, int.MaxValue);
     }
 
     public int GetTotalScore() => totalScore;
     public int GetWorldScore(int world) => worldScore[world];
     public int GetLevelScore(int index) => levelScore[index];
     public void SetClearLevel(int index) => Prefs.SetInt(ClearKeys[index], 1);
-    public int GetClearLevel(int index) => Prefs.GetInt(ClearKeys[index]);
+    public int GetClearLevel(int index) => Math.Clamp(Prefs.GetInt(ClearKeys[index]), 0, 1);
     public void SetSound(int value) => Prefs.SetInt("Sound", value);
-    public int GetSound() => Prefs.GetInt("Sound");
+    public int GetSound() => Math.Clamp(Prefs.GetInt("Sound"), 0, 1);
     public void SetLastChoiceLevel(int level) => Prefs.SetInt("LastChoiceLevel", level);
-    public int GetLastChoiceLevel() => Prefs.GetInt("LastChoiceLevel");
+    public int GetLastChoiceLevel() => Math.Clamp(Prefs.GetInt("LastChoiceLevel"), 0, LevelsPerWorld - 1);
     public void SetLastChoiceWorld(int world) => Prefs.SetInt("LastChoiceWorld", world);
-    public int GetLastChoiceWorld() => Prefs.GetInt("LastChoiceWorld");
+    public int GetLastChoiceWorld() => Math.Clamp(Prefs.GetInt("LastChoiceWorld"), 0, WorldCount - 1);
     public void SetRateStop() => Prefs.SetInt("Rate", 0);
 
     public void SendTotalScore(int score) => GameServices.Current.ReportScore(score, BoardIds.Total, Reported);

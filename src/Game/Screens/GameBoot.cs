@@ -21,6 +21,7 @@ public static partial class GameBoot
         LoadAssets();
         Screens.Reset();
         Screens.Resolver = ResolveLevel;
+        Screens.Failed = Loading.ScreenFailed;
         Screens.Register(ScreenNames.Loading, LoadingScreen.Build);
         MenuScreens.Register();
         GameConfig.Load(AssetsRoot);
@@ -95,17 +96,37 @@ public static partial class GameBoot
         var file = LevelFile(name);
         if (file == null || !File.Exists(file)) return null;
         string shown = Path.GetRelativePath(AssetsRoot, file).Replace('\\', '/');
+        string root = AssetsRoot;
         return new ScreenEntry
         {
-            Prepare = () => TiledLoader.LoadMap(file),
+            Prepare = () =>
+            {
+                var map = TiledLoader.LoadMap(file, root);
+                LevelRules.Check(map, name, shown);
+                return map;
+            },
             Build = (scene, map) => LevelBuilder.Build(scene, (TiledMap)map, shown),
         };
     }
 
+    // Starting on a level (command line, tests) chooses it, as the level buttons would.
     public static Scene StartScreen(string name)
     {
         ResetStatics();
+        if (ScreenNames.IsLevel(name, out int index)) Loading.ChooseLevel(index);
         return Screens.LoadNow(name);
+    }
+
+    // Builds a level once and tears it down: the fault that stops it (one line), or null when it plays.
+    public static string CheckLevel(string name)
+    {
+        try
+        {
+            StartScreen(name);
+            return null;
+        }
+        catch (Exception e) { return e.Message; }
+        finally { ResetStatics(); }
     }
 
     // The assets folder next to the program, or found by walking up from it (a build tree).

@@ -16,6 +16,16 @@ public static class LevelBuilder
 
     public static BuildContext Build(Scene scene, TiledMap map, string file)
     {
+        try { return BuildLevel(scene, map, file); }
+        catch (Exception e) when (e is not MapLoadException)
+        {
+            // A fault in a prefab or a hook still names the level, never ends the game.
+            throw new MapLoadException(file, "building", $"{e.GetType().Name}: {e.Message}", e);
+        }
+    }
+
+    static BuildContext BuildLevel(Scene scene, TiledMap map, string file)
+    {
         using var _ = scene.Building();
         var ctx = new BuildContext { Scene = scene, Map = map, File = file };
         var props = map.Properties;
@@ -46,13 +56,13 @@ public static class LevelBuilder
                     AddColliders(ctx, TileColliders.BuildObjects(map, ol), collision, layer.Name);
                     break;
                 case ObjectLayer ol:
-                    foreach (var o in ol.Objects) MakeObject(ctx, ol, o);
+                    foreach (var o in ol.Objects) Guarded(ctx, o, () => MakeObject(ctx, ol, o));
                     break;
             }
         }
         foreach (var layer in map.Layers)
             if (layer is ObjectLayer ol && layer.Properties.GetString("collision", "") == "")
-                foreach (var o in ol.Objects) SetProperties(ctx, ol, o);
+                foreach (var o in ol.Objects) Guarded(ctx, o, () => SetProperties(ctx, ol, o));
         foreach (var link in ctx.Links) link();
         CheckAssets(ctx);
 
@@ -68,7 +78,10 @@ public static class LevelBuilder
             player.CameraStopBoxA ??= Named(ctx, "CameraStopBoxA");
             player.CameraStopBoxB ??= Named(ctx, "CameraStopBoxB");
             ctx.Controls.Bind(player.GameObject, manager.GameObject);
+            MapEdge.Watch(player, map);
         }
+        // Signed in whichever screen the game started on, so a clear reports its scores.
+        new GameObject("Services").AddComponent<GooglePlayServiceManager>();
 
         cam.GameObject.SetActive(true);
         manager.GameObject.SetActive(true);
@@ -105,6 +118,16 @@ public static class LevelBuilder
         gm.player = player?.GameObject;
         LevelHud.Create(ctx, gm);
         return gm;
+    }
+
+    // A fault while one object is made names that object.
+    static void Guarded(BuildContext ctx, MapObject o, Action step)
+    {
+        try { step(); }
+        catch (Exception e) when (e is not MapLoadException)
+        {
+            throw ctx.Error($"object {o.Id} '{o.Name}' ({o.Class})", $"{e.GetType().Name}: {e.Message}");
+        }
     }
 
     static GameObject Named(BuildContext ctx, string name) => ctx.ByName.TryGetValue(name, out var go) ? go : null;

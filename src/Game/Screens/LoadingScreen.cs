@@ -20,10 +20,11 @@ public static class LoadingScreen
         var message = UiKit.Label(root, "Message", "", Anchor.Center, new Vector2(0, 150), size: new Vector2(900, 64));
         var hero = UiKit.Image(root, "Hero", "player_run 0", Anchor.Center, new Vector2(0, 60), new Vector2(96, 96));
         hero.GameObject.AddComponent<SpriteAnimator>().DefaultClip = "player_run";
-        UiKit.Label(root, "Hint", "LOADING...", Anchor.Bottom, new Vector2(0, -60), font: "pixel", size: new Vector2(600, 48));
+        var hint = UiKit.Label(root, "Hint", "LOADING...", Anchor.Bottom, new Vector2(0, -60), font: "pixel", size: new Vector2(600, 48));
 
         var loading = new GameObject("LoadingManager").AddComponent<Loading>();
         loading.levelLb = label;
         loading.messageLb = message;
+        loading.hintObj = hint.GameObject;
     }
 }

@@ -58,6 +58,7 @@ public static class MenuScreens
 
         var ui = Root("Menu");
         UiKit.Image(ui, "Logo", "ui_logo", Anchor.Top, new Vector2(0, 150));
+        SaveNotice.Create(ui);
         var start = UiKit.Button(ui, "Start", "ui_btn_start", Anchor.Center, new Vector2(0, 70), t, "PressStart");
         start.IsDefault = true;
         menu.startButton = start.GameObject;

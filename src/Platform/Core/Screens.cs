@@ -13,6 +13,9 @@ public static class Screens
     public static bool BackgroundThreads;
     public static Scene Active { get; private set; }
     public static event Action<Scene> Activated;
+    // Where a screen that failed to prepare or build sends the player (the game shows why and goes back);
+    // the broken screen is already torn down when it is called.
+    public static Action<string, Exception> Failed;
 
     public static void Register(string name, ScreenEntry entry) => entries[name] = entry;
     public static void Register(string name, Action<Scene> build) => entries[name] = new ScreenEntry { Build = (s, _) => build(s) };
@@ -21,6 +24,7 @@ public static class Screens
     {
         entries.Clear();
         Resolver = null;
+        Failed = null;
         pendingName = null;
         pendingAsync = null;
         Active?.Unload();
@@ -66,9 +70,29 @@ public static class Screens
         var scene = new Scene(name);
         Active = scene;
         Scene.Current = scene;
-        entry.Build(scene, prepared);
+        try { entry.Build(scene, prepared); }
+        catch
+        {
+            // Half a screen is worse than none: tear it down and let the caller decide.
+            scene.Unload();
+            Active = null;
+            Scene.Current = null;
+            throw;
+        }
         Activated?.Invoke(scene);
         return scene;
+    }
+
+    // Prepares and builds now; a failure goes to the Failed handler instead of out of the frame.
+    static void ActivateOrFail(string name, ScreenEntry entry, Func<object> prepare)
+    {
+        try { Activate(name, entry, prepare()); }
+        catch (Exception e)
+        {
+            Log.Error($"screen '{name}' failed to load: {e.Message}");
+            if (Failed == null) throw;
+            Failed(name, e);
+        }
     }
 
     // Runs after each frame.
@@ -80,7 +104,7 @@ public static class Screens
             pendingName = null;
             pendingAsync = null;
             var e = Lookup(name);
-            if (e != null) Activate(name, e, e.Prepare());
+            if (e != null) ActivateOrFail(name, e, e.Prepare);
             return;
         }
         var op = pendingAsync;
@@ -104,15 +128,15 @@ public static class Screens
         }
         if (!op.AllowActivation) return;
         pendingAsync = null;
+        op.IsDone = true;
         if (op.Error != null)
         {
-            Log.Error($"screen '{op.Name}' failed to load: {op.Error.Message}");
-            op.IsDone = true;
+            var error = op.Error;
+            ActivateOrFail(op.Name, op.entry, () => throw error);
             return;
         }
-        Activate(op.Name, op.entry, op.prepared);
+        ActivateOrFail(op.Name, op.entry, () => op.prepared);
         op.Progress = 1;
-        op.IsDone = true;
     }
 
     // One frame of the active screen, then any load it asked for.

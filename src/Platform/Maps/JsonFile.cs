@@ -5,13 +5,12 @@ namespace Sprintlands.Platform.Maps;
 internal static class JsonFile
 {
     // "missingAt" names the file from the side that refers to it (the map, for a tileset).
-    public static JsonDocument Parse(string path, Where missingAt)
+    public static JsonDocument Parse(string path, Where missingAt, string root = null)
     {
         byte[] bytes;
+        AssetPath.CheckFile(path, AssetPath.MaxJsonBytes, root, missingAt);
         try
         {
-            if (!System.IO.File.Exists(path))
-                throw missingAt.Fail("file not found");
             bytes = System.IO.File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,10 +7,13 @@ namespace Sprintlands.Platform.Maps;
 // One map load: reads the map, its tilesets and layers, then checks what spans layers (object ids, references).
 internal sealed class MapReader
 {
-    // Far beyond any level; keeps a corrupt size from asking for gigabytes.
-    private const int MaxTiles = 1 << 24;
+    // Far beyond any level (a big one is 300x20); keeps a corrupt size from asking for gigabytes.
+    private const int MaxTiles = 1 << 20;
+    // Object coordinates in pixels; anything beyond is a corrupt file, not a level.
+    private const float MaxCoordinate = 1 << 22;
 
     private readonly string _file;
+    private readonly string _root;
     private readonly TiledMap _map;
     private readonly Dictionary<int, string> _objectLayerById = [];
     private readonly List<PropertyBag> _bags = [];
@@ -18,16 +21,17 @@ internal sealed class MapReader
     private readonly record struct Parent(string Prefix, bool Visible, float Opacity,
         float OffsetX, float OffsetY, float ParallaxX, float ParallaxY);
 
-    public MapReader(string file)
+    public MapReader(string file, string root = null)
     {
         _file = file;
+        _root = root;
         _map = new TiledMap { File = file };
     }
 
     public TiledMap Read()
     {
         var at = new Where(_file, "map");
-        using var doc = JsonFile.Parse(_file, at);
+        using var doc = JsonFile.Parse(_file, at, _root);
         var root = doc.RootElement;
 
         // 1. The map's own fields.
@@ -56,7 +60,7 @@ internal sealed class MapReader
         {
             int i = 0;
             foreach (var entry in tilesets.EnumerateArray())
-                _map.Tilesets.Add(TilesetReader.ReadMapEntry(entry, _file, at.In($"tilesets[{i++}]")));
+                _map.Tilesets.Add(TilesetReader.ReadMapEntry(entry, _file, _root, at.In($"tilesets[{i++}]")));
         }
         _map.Tilesets.Sort((a, b) => a.FirstGid.CompareTo(b.FirstGid));
         for (int i = 1; i < _map.Tilesets.Count; i++)
@@ -151,7 +155,7 @@ internal sealed class MapReader
         return new ImageLayer
         {
             Image = image,
-            ImagePath = image.Length > 0 ? Path.Combine(Path.GetDirectoryName(_file) ?? "", image) : "",
+            ImagePath = TilesetReader.Image(image, _file, _root, at.In("image")),
             RepeatX = Bool(l, "repeatx", at, false),
             RepeatY = Bool(l, "repeaty", at, false),
         };
@@ -198,6 +202,8 @@ internal sealed class MapReader
         };
         if (obj.Width < 0 || obj.Height < 0)
             throw at.Fail($"size {obj.Width}x{obj.Height} is negative");
+        if (MathF.Abs(obj.X) > MaxCoordinate || MathF.Abs(obj.Y) > MaxCoordinate || obj.Width > MaxCoordinate || obj.Height > MaxCoordinate)
+            throw at.Fail($"position ({obj.X},{obj.Y}) or size {obj.Width}x{obj.Height} is out of range (at most {MaxCoordinate} px)");
 
         if (TryField(o, "gid", out var gidValue))
         {
@@ -238,6 +244,9 @@ internal sealed class MapReader
         string kind = obj.IsPolygon ? "polygon" : "polyline";
         if (local.Length < needed)
             throw at.Fail($"{kind} has {local.Length} point{(local.Length == 1 ? "" : "s")}, needs at least {needed}");
+        foreach (var p in local)
+            if (MathF.Abs(p.X) > MaxCoordinate || MathF.Abs(p.Y) > MaxCoordinate)
+                throw at.Fail($"{kind} point ({p.X},{p.Y}) is out of range (at most {MaxCoordinate} px)");
         return Shapes.Place(local, obj.X, obj.Y, obj.Rotation);
     }
 

@@ -6,7 +6,7 @@ namespace Sprintlands.Platform.Maps;
 // Reads tilesets: external .tsj files ("source" relative to the map) and tilesets embedded in a map.
 internal static class TilesetReader
 {
-    public static Tileset ReadMapEntry(JsonElement entry, string mapFile, Where at)
+    public static Tileset ReadMapEntry(JsonElement entry, string mapFile, string root, Where at)
     {
         RequireObject(entry, at);
         int firstGid = Int(entry, "firstgid", at);
@@ -20,26 +20,27 @@ internal static class TilesetReader
             var sourceAt = new Where(mapFile, $"tileset '{source}'");
             if (source.EndsWith(".tsx", StringComparison.OrdinalIgnoreCase))
                 throw sourceAt.Fail("XML tilesets are not supported; save it as a JSON tileset (.tsj)");
-            string path = Path.Combine(Path.GetDirectoryName(mapFile) ?? "", source);
-            set = ReadFile(path, sourceAt);
+            string path = AssetPath.Resolve(source, mapFile, root, sourceAt);
+            set = ReadFile(path, sourceAt, root);
             set.Source = source;
         }
         else
         {
             string name = String(entry, "name", at, "");
-            set = Read(entry, new Where(mapFile, $"tileset '{name}'"), Path.GetDirectoryName(mapFile) ?? "");
+            set = Read(entry, new Where(mapFile, $"tileset '{name}'"), mapFile, root);
         }
         set.FirstGid = firstGid;
         return set;
     }
 
-    public static Tileset ReadFile(string path, Where missingAt)
+    public static Tileset ReadFile(string path, Where missingAt, string assetsRoot = null)
     {
-        using var doc = JsonFile.Parse(path, missingAt);
-        return Read(doc.RootElement, new Where(path, "tileset"), Path.GetDirectoryName(path) ?? "");
+        using var doc = JsonFile.Parse(path, missingAt, assetsRoot);
+        return Read(doc.RootElement, new Where(path, "tileset"), path, assetsRoot);
     }
 
-    private static Tileset Read(JsonElement root, Where at, string folder)
+    // "file" is where the tileset is written (its .tsj, or the map that embeds it); images are relative to it.
+    private static Tileset Read(JsonElement root, Where at, string file, string assetsRoot)
     {
         RequireObject(root, at);
         string type = String(root, "type", at, "tileset");
@@ -63,7 +64,7 @@ internal static class TilesetReader
         };
         if (set.TileWidth <= 0 || set.TileHeight <= 0)
             throw at.Fail($"tile size {set.TileWidth}x{set.TileHeight} must be positive");
-        set.ImagePath = set.Image.Length > 0 ? Path.Combine(folder, set.Image) : "";
+        set.ImagePath = Image(set.Image, file, assetsRoot, at.In("image"));
         if (TryField(root, "tileoffset", out var offset))
         {
             RequireObject(offset, at.In("tileoffset"));
@@ -76,7 +77,7 @@ internal static class TilesetReader
             int index = 0;
             foreach (var t in tiles.EnumerateArray())
             {
-                var tile = ReadTile(t, set, at.In($"tiles[{index++}]"), at, folder);
+                var tile = ReadTile(t, set, at.In($"tiles[{index++}]"), at, file, assetsRoot);
                 if (!set.Tiles.TryAdd(tile.Id, tile))
                     throw at.In($"tile {tile.Id}").Fail("is listed twice");
             }
@@ -90,7 +91,7 @@ internal static class TilesetReader
         return set;
     }
 
-    private static TilesetTile ReadTile(JsonElement t, Tileset set, Where entryAt, Where setAt, string folder)
+    private static TilesetTile ReadTile(JsonElement t, Tileset set, Where entryAt, Where setAt, string file, string assetsRoot)
     {
         RequireObject(t, entryAt);
         int id = Int(t, "id", entryAt);
@@ -108,7 +109,7 @@ internal static class TilesetReader
             ImageWidth = NonNegative(t, "imagewidth", at),
             ImageHeight = NonNegative(t, "imageheight", at),
         };
-        tile.ImagePath = tile.Image.Length > 0 ? Path.Combine(folder, tile.Image) : "";
+        tile.ImagePath = Image(tile.Image, file, assetsRoot, at.In("image"));
 
         if (TryField(t, "objectgroup", out var group))
         {
@@ -176,6 +177,15 @@ internal static class TilesetReader
             shape.Points = Shapes.Corners(shape.X, shape.Y, shape.Width, shape.Height, shape.Rotation);
         }
         return shape;
+    }
+
+    // An image the tileset or map names; with an assets folder it must be a file inside it.
+    internal static string Image(string image, string file, string assetsRoot, Where at)
+    {
+        if (image.Length == 0) return "";
+        var path = AssetPath.Resolve(image, file, assetsRoot, at);
+        if (assetsRoot != null) AssetPath.CheckFile(path, AssetPath.MaxImageBytes, assetsRoot, at.In($"'{image}'"));
+        return path;
     }
 
     // Tiled has written the class as "type" and as "class" in different versions.

@@ -5,15 +5,14 @@ public static class Prefs
 {
     public static PreferenceStore Store { get; private set; } = new();
 
-    public static void Open(string path) => Store = new PreferenceStore(path);
+    // "problem": why progress cannot be saved there (the file is still read, never written).
+    public static void Open(string path, string problem = null) => Store = new PreferenceStore(path, problem);
     public static void InMemory() => Store = new PreferenceStore();
+
+    // Why progress cannot be saved, for a notice to the player; null while it can.
+    public static string Problem => Store.Problem;
 
     public static int GetInt(string key) => Store.GetInt(key);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
-    public static void Flush()
-    {
-        try { Store.Flush(); }
-        catch (IOException e) { Log.Error($"preferences could not be saved: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Error($"preferences could not be saved: {e.Message}"); }
-    }
+    public static void Flush() => Store.Flush();
 }

@@ -28,6 +28,19 @@ public class DesktopSettingsTests
     }
 
     [Fact]
+    public void A_huge_file_of_bad_keys_writes_a_few_lines_and_a_count()
+    {
+        using var dir = new TempDir();
+        var bad = string.Join(",", Enumerable.Range(0, 20000).Select(i => $"\"Nope{i}\""));
+        File.WriteAllText(dir.File(DesktopSettings.FileName), $"{{\"keys\": {{\"jump\": [{bad}], \"left\": [\"J\"]}}}}");
+        using var logs = new LogCapture();
+        var s = DesktopSettings.Load(dir.Path);
+        Assert.Equal(Keys.J, s.Keys[GameAction.Left][0]);
+        Assert.Equal(6, logs.Lines.Count);
+        Assert.EndsWith("settings.json: 19995 more warnings not shown", logs.Lines[^1]);
+    }
+
+    [Fact]
     public void A_second_bad_file_does_not_overwrite_the_first_one_kept()
     {
         using var dir = new TempDir();
@@ -66,12 +79,12 @@ public class DesktopSettingsTests
         var s = new DesktopSettings();
         s.Window.Width = 1000;
         s.Save(dir.Path);
-        File.WriteAllText(dir.File(DesktopSettings.FileName + ".tmp"), "{ \"window\": { \"wid");
+        File.WriteAllText(AtomicFile.TempPath(dir.File(DesktopSettings.FileName)), "{ \"window\": { \"wid");
         Assert.Equal(1000, DesktopSettings.Load(dir.Path).Window.Width);
         s.Window.Width = 1100;
         s.Save(dir.Path);
         Assert.Equal(1100, DesktopSettings.Load(dir.Path).Window.Width);
-        Assert.False(File.Exists(dir.File(DesktopSettings.FileName + ".tmp")));
+        Assert.False(File.Exists(AtomicFile.TempPath(dir.File(DesktopSettings.FileName))));
     }
 
     [Fact]
@@ -81,5 +94,30 @@ public class DesktopSettingsTests
         File.WriteAllText(dir.File(DesktopSettings.FileName), "{ \"window\": { \"width\": 5, \"height\": 999999 } }");
         var w = DesktopSettings.Load(dir.Path).Window;
         Assert.Equal((320, 16384), (w.Width, w.Height));
+    }
+}
+
+public class WindowFitTests
+{
+    [Theory]
+    // saved x, y, width, height on a display -> what the window opens as
+    [InlineData(100, 50, 1280, 720, 1920, 1080, 100, 50, 1280, 720)]      // fits: unchanged
+    [InlineData(2500, 1400, 1280, 720, 1920, 1080, 640, 360, 1280, 720)]  // from a bigger monitor, off the right and bottom
+    [InlineData(-900, -40, 1280, 720, 1920, 1080, 0, 0, 1280, 720)]       // off the left and top
+    [InlineData(0, 0, 3840, 2160, 1366, 768, 0, 0, 1366, 768)]            // larger than the display
+    [InlineData(700, 300, 1600, 900, 1280, 720, 0, 0, 1280, 720)]
+    public void A_saved_window_is_brought_onto_the_display(int x, int y, int w, int h, int dw, int dh, int ex, int ey, int ew, int eh)
+    {
+        var p = new DesktopSettings.WindowPlacement { X = x, Y = y, Width = w, Height = h };
+        WindowFit.Clamp(p, dw, dh);
+        Assert.Equal((ex, ey, ew, eh), (p.X!.Value, p.Y!.Value, p.Width, p.Height));
+    }
+
+    [Fact]
+    public void A_window_never_placed_stays_for_the_system_to_place()
+    {
+        var p = new DesktopSettings.WindowPlacement { Width = 5000, Height = 100 };
+        WindowFit.Clamp(p, 1920, 1080);
+        Assert.Equal((null, null, 1920, 180), (p.X, p.Y, p.Width, p.Height));
     }
 }

@@ -25,6 +25,25 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_test_level_without_a_number_shows_its_clear_table_stores_nothing_and_restarts_itself()
+    {
+        var rig = Level(coins: 1, level: 0, more: _ => Rig.Coin(2, 0.5f));
+        var gm = rig.Manager;
+        rig.Seconds(1);
+        for (int i = 0; i < 60 && !gm.isLevelClear; i++) rig.Step(1, 1);
+        Assert.True(gm.isLevelClear);
+        rig.Seconds(6);
+        Assert.True(gm.clearMenuObj.ActiveSelf);
+        Assert.Equal(gm.scoreCount.ToString(), gm.clearBestLb.Text);
+        Assert.DoesNotContain(rig.Logs, l => l.StartsWith("[error]"));
+        var saved = new UserData();
+        saved.LoadData();
+        Assert.All(saved.levelScore, s => Assert.Equal(0, s));
+        gm.PressRestart();
+        Assert.Equal("rig", Loading.nextScene);
+    }
+
+    [Fact]
     public void Time_runs_out_on_the_tick_that_shows_1_and_the_clock_never_shows_0()
     {
         var rig = Level(time: 3);

@@ -50,6 +50,49 @@ public class LoadingTests
         Screens.Frame(1f / 60f);
         var msg = Screens.Active.Ui.Elements.OfType<UiLabel>().First(l => l.GameObject.Name == "Message");
         Assert.Equal("COMING SOON", msg.Text);
+        // Never beside "LOADING...": the message takes its place.
+        Assert.False(Screens.Active.Objects.First(o => o.Name == "Hint").ActiveInHierarchy);
+        Assert.Equal(-1, FramesUntilActive(ScreenNames.LevelCount.ToString(), 150));
+        Assert.True(FramesUntilActive(ScreenNames.SelectLevel) > 0);
+    }
+
+    [Fact]
+    public void A_level_opened_by_its_typed_name_is_the_one_the_label_next_and_restart_follow()
+    {
+        Boot();
+        var u = new UserData();
+        u.SetLastChoiceWorld(4);
+        u.SetLastChoiceLevel(7);
+        var scene = GameBoot.StartScreen("test/ground");
+        var go = new GameObject("console", scene);
+        var input = go.AddComponent<InputText>();
+        input.mainInputField = go.AddComponent<UiTextField>();
+        input.mainInputField.Text = "2";
+        input.TextEnd();
+        Screens.Frame(1f / 60f);
+        Screens.Frame(1f / 60f);
+        var label = Screens.Active.Ui.Elements.OfType<UiLabel>().First(l => l.GameObject.Name == "Level");
+        Assert.Equal("1-2", label.Text);
+        Assert.True(FramesUntilActive("2") > 0);
+        // Next follows the level played, not the choice stored before it.
+        GameManager.instance.PressNext();
+        Assert.Equal("3", Loading.nextScene);
+    }
+
+    [Fact]
+    public void Starting_on_a_level_chooses_it_as_level_selection_would()
+    {
+        Boot();
+        var u = new UserData();
+        u.SetLastChoiceWorld(6);
+        u.SetLastChoiceLevel(3);
+        GameBoot.StartScreen("2");
+        Assert.Equal((0, 1), (u.GetLastChoiceWorld(), u.GetLastChoiceLevel()));
+        GameManager.instance.PressRestart();
+        Assert.Equal("2", Loading.nextScene);
+        Screens.Frame(1f / 60f);
+        Screens.Frame(1f / 60f);
+        Assert.Equal("1-2", Screens.Active.Ui.Elements.OfType<UiLabel>().First(l => l.GameObject.Name == "Level").Text);
     }
 
     [Theory]

@@ -55,3 +55,34 @@ public class GroundLevelTests
         Assert.True(p.controller.collisions.right);
     }
 }
+
+// The fixture's one coin hangs high over the plank: a run along the ground passes under it, a full jump
+// from the plank takes it and clears the level, as any coin level clears.
+public class GroundCoinTests
+{
+    [Fact]
+    public void The_coin_over_the_plank_is_reached_from_it_and_clears_the_fixture()
+    {
+        var log = new List<string>();
+        Log.Sink = log.Add;
+        GameBoot.Init(RepoPaths.Assets);
+        Prefs.InMemory();
+        GameBoot.StartScreen("test/ground");
+        int cleared = -1;
+        for (int f = 0; f < 400 && cleared < 0; f++)
+        {
+            ControlRouter.Apply(Screens.Active, new ControlFrame { Axis = 1, JumpDown = f is 88 or 136, JumpUp = f is 113 or 161 });
+            Screens.Frame(1f / 60f);
+            if (GameManager.instance.isLevelClear) cleared = f;
+        }
+        Assert.InRange(cleared, 136, 200);
+        Assert.Equal(0, GameManager.coin);
+        // A test level has no number: its clear table runs to the end and stores nothing.
+        for (int f = 0; f < 8 * 60; f++) Screens.Frame(1f / 60f);
+        Assert.True(GameManager.instance.clearMenuObj.ActiveSelf);
+        Assert.DoesNotContain(log, l => l.StartsWith("[error]"));
+        var saved = new UserData();
+        saved.LoadData();
+        Assert.Equal(0, saved.GetTotalScore());
+    }
+}

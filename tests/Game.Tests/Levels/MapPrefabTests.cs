@@ -20,7 +20,10 @@ public class MapPrefabTests : IDisposable
         var map = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoPaths.Assets, "levels", "test", "ground.tmj")))!.AsObject();
         foreach (var ts in map["tilesets"]!.AsArray()) ts!["source"] = Path.Combine(RepoPaths.Assets, "tilesets", "meadow.tsj");
         var layer = map["layers"]!.AsArray().First(l => (string)l!["name"] == "Objects")!;
-        foreach (var o in objects) layer["objects"]!.AsArray().Add(JsonNode.Parse(o));
+        // The fixture's own coin is left out: each test counts only what it places.
+        var placed = layer["objects"]!.AsArray();
+        foreach (var c in placed.Where(o => (string)o!["type"] == "Coin").ToList()) placed.Remove(c);
+        foreach (var o in objects) placed.Add(JsonNode.Parse(o));
         map["nextobjectid"] = 100;
         foreach (var prop in map["properties"]!.AsArray())
             if ((string)prop!["name"] == "levelCoin") prop["value"] = levelCoin;

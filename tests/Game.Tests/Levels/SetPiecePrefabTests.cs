@@ -156,7 +156,7 @@ public class SetPiecePrefabTests : IDisposable
         int blinking = map.Point("Coin", 2, 9);
         map.Point("RepeatScript", 2, 8, Ref("obj", blinking));
         var scene = map.Build();
-        var coin = scene.Objects.First(o => o.CompareTag(Tags.Coin) && o.Transform.Position.X > 5);
+        var coin = scene.Objects.First(o => o.CompareTag(Tags.Coin) && MathF.Abs(o.Transform.Position.X - 8) < 0.01f);
         var blink = scene.Objects.First(o => o.CompareTag(Tags.Coin) && o.Transform.Position.X < 5);
         Ready();
         Assert.False(coin.ActiveSelf);

@@ -28,6 +28,28 @@ public class BoardTests : IDisposable
     }
 
     [Fact]
+    public void A_game_started_straight_on_a_level_signs_in_and_reports_its_clear()
+    {
+        var log = new List<string>();
+        Log.Sink = log.Add;
+        GameBoot.Init(RepoPaths.Assets);
+        Prefs.InMemory();
+        new LocalGameServices(File).CreateProfile("Ada");
+        // A new start: the profile is on disk, nobody is signed in yet, and no menu is ever shown.
+        var services = new LocalGameServices(File);
+        GameServices.Current = services;
+        Assert.False(services.IsSignedIn);
+        GameBoot.StartScreen("test/ground");
+        Screens.Frame(1f / 60f);
+        Assert.True(services.IsSignedIn);
+        var u = new UserData();
+        u.LoadData();
+        u.SetScore(3, 25);
+        Assert.Equal(25, services.Board(BoardIds.Total).Single().Score);
+        Assert.Equal(9, log.Count(l => l.EndsWith("ReportLeaderboard Success")));
+    }
+
+    [Fact]
     public void A_profile_signs_in_and_each_board_keeps_its_best_score_across_restarts()
     {
         Log.Sink = _ => { };

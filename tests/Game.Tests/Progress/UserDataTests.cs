@@ -137,3 +137,73 @@ public class UserDataTests : IDisposable
         Assert.Single(log, l => l.EndsWith("ReportLeaderboard Fail"));
     }
 }
+
+// A preferences.json edited by hand or damaged by another program: values out of range are read as the
+// nearest sound one, and the screens that index by them start as usual.
+public class OutOfRangeProgressTests : IDisposable
+{
+    readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("sprintlands-prefs");
+    public void Dispose() => dir.Delete(true);
+
+    void Store(string json)
+    {
+        var path = Path.Combine(dir.FullName, "preferences.json");
+        File.WriteAllText(path, json);
+        Prefs.Open(path);
+    }
+
+    [Theory]
+    [InlineData(-3, -1, 0, 0)]
+    [InlineData(99, 42, 7, 8)]
+    public void Last_choices_out_of_range_reach_no_index_on_world_and_level_selection(int world, int level, int readWorld, int readLevel)
+    {
+        var log = new List<string>();
+        Log.Sink = log.Add;
+        GameBoot.Init(RepoPaths.Assets);
+        Store($"{{\"LastChoiceWorld\": {world}, \"LastChoiceLevel\": {level}}}");
+        var u = new UserData();
+        Assert.Equal((readWorld, readLevel), (u.GetLastChoiceWorld(), u.GetLastChoiceLevel()));
+        foreach (var screen in new[] { ScreenNames.SelectWorld, ScreenNames.SelectLevel, ScreenNames.Loading })
+        {
+            GameBoot.StartScreen(screen);
+            for (int i = 0; i < 3; i++) Screens.Frame(1f / 60f);
+        }
+        Assert.DoesNotContain(log, l => l.StartsWith("[error]"));
+        Assert.Equal($"{readWorld + 1}-{readLevel + 1}",
+            Screens.Active.Ui.Elements.OfType<UiLabel>().First(l => l.GameObject.Name == "Level").Text);
+    }
+
+    [Fact]
+    public void Negative_scores_read_as_none_and_flags_as_on_or_off()
+    {
+        Store("{\"Score0\": -50, \"Score1\": 2147483647, \"Score2\": 2147483647, \"TotalScore\": -9, " +
+              "\"ClearLevel0\": 7, \"ClearLevel1\": -2, \"Sound\": 3}");
+        var u = new UserData();
+        u.LoadData();
+        Assert.Equal(0, u.GetLevelScore(0));
+        Assert.Equal(0, u.GetTotalScore());
+        Assert.Equal((1, 0), (u.GetClearLevel(0), u.GetClearLevel(1)));
+        Assert.Equal(1, u.GetSound());
+        // Sums run to the top of the range instead of wrapping below zero.
+        Assert.Equal(int.MaxValue, u.GetWorldScore(0));
+        u.SetScore(5, 1);
+        Assert.Equal(int.MaxValue, u.GetTotalScore());
+    }
+
+    [Fact]
+    public void The_title_screen_says_when_and_why_progress_cannot_be_saved()
+    {
+        Log.Sink = _ => { };
+        GameBoot.Init(RepoPaths.Assets);
+        string Notice()
+        {
+            GameBoot.StartScreen(ScreenNames.MainMenu);
+            Screens.Frame(1f / 60f);
+            return Screens.Active.Ui.Elements.OfType<UiLabel>().First(l => l.GameObject.Name == "SaveNotice").Text;
+        }
+        Prefs.Open(Path.Combine(dir.FullName, "preferences.json"), "the data folder is not writable");
+        Assert.Equal("PROGRESS CANNOT BE SAVED: THE DATA FOLDER IS NOT WRITABLE", Notice());
+        Prefs.Open(Path.Combine(dir.FullName, "preferences.json"));
+        Assert.Equal("", Notice());
+    }
+}

@@ -85,6 +85,9 @@ public sealed class MapFixture : IDisposable
         }
         foreach (var o in objects) layer["objects"]!.AsArray().Add(JsonNode.Parse(o.ToJsonString()));
         map["nextobjectid"] = nextId;
+        // 0: the coin count is not checked (these maps are about their set pieces, not about being cleared).
+        foreach (var prop in map["properties"]!.AsArray())
+            if ((string)prop!["name"] == "levelCoin") prop["value"] = 0;
         var file = Path.Combine(dir.FullName, "level.tmj");
         File.WriteAllText(file, map.ToJsonString());
         return file;
