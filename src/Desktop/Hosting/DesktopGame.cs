@@ -30,6 +30,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     UiDrawer ui;
     RenderTarget2D worldTarget, shotTarget;
     MonoGameAudio audio;
+    MonoGameMusic music;
     Point windowedPosition;
     Point windowedSize;
     bool resizing;
@@ -84,6 +85,13 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
 
         audio = MonoGameAudio.TryCreate();
         AudioListener.Device = audio;
+        if (audio != null)
+        {
+            // Tunes are made on a worker thread: the first frame never waits for them.
+            music = new MonoGameMusic();
+            MusicPlayer.Device = music;
+            GameMusic.Preload();
+        }
         ControlBindings.Current = controls;
         ExternalLinks.Opener = config.OpenLinks ? LinkOpener.Open : uri => Log.Info($"a scripted run opens no links ({uri.AbsoluteUri})");
         Screens.BackgroundThreads = config.BackgroundLoading;
@@ -130,6 +138,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         loop.Update(snapshot, IsActive || config.Script != null);
         if (loop.FullscreenAsked && config.Script == null) SetFullscreen(!graphics.IsFullScreen);
         audio?.Tick();
+        music?.Tick();
         Updates++;
     }
 

@@ -25,6 +25,7 @@ public static partial class GameBoot
         Screens.Register(ScreenNames.Loading, LoadingScreen.Build);
         MenuScreens.Register();
         GameConfig.Load(AssetsRoot);
+        GameMusic.Init(AssetsRoot);
     }
 
     // Sheets and sounds, read once per assets folder (tests start the game many times).

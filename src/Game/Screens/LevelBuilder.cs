@@ -83,6 +83,13 @@ public static class LevelBuilder
         // Signed in whichever screen the game started on, so a clear reports its scores.
         new GameObject("Services").AddComponent<GooglePlayServiceManager>();
 
+        if (props.GetString("music", null) is { } music)
+        {
+            if (GameMusic.Library != null && !GameMusic.Library.Has(music))
+                throw ctx.Error("map", $"music '{music}' is not a tune in assets/music");
+            manager.GameObject.AddComponent<MusicCue>().tune = music;
+        }
+
         cam.GameObject.SetActive(true);
         manager.GameObject.SetActive(true);
         foreach (var root in ctx.Roots) root.SetActive(true);

@@ -139,11 +139,12 @@ public static class Screens
         op.Progress = 1;
     }
 
-    // One frame of the active screen, then any load it asked for.
+    // One frame of the active screen, then any load it asked for, then the music it wants.
     public static void Frame(float realDelta)
     {
         Active?.Step(realDelta);
         Process();
+        MusicPlayer.Update();
         Prefs.Flush();
     }
 }
