@@ -22,6 +22,8 @@ public sealed class LevelFile
 
     public int Number { get; init; }
     public int LevelTime { get; init; } = 180;
+    public bool IsBossMode { get; init; }
+    public bool IsLastLevel { get; init; }
     public string Background { get; init; } = "meadow";
     public double ScrollSpeed { get; init; } = 0.05;
     // the drowning hero is drawn at order -1; the water (in the decoration layer) must cover it
@@ -228,8 +230,8 @@ public sealed class LevelFile
             TiledJson.Properties(j,
                 ("background", "string", Background),
                 ("currentLevel", "int", Number),
-                ("isBossMode", "bool", false),
-                ("isLastLevel", "bool", false),
+                ("isBossMode", "bool", IsBossMode),
+                ("isLastLevel", "bool", IsLastLevel),
                 ("levelCoin", "int", CoinCount),
                 ("levelTime", "int", LevelTime),
                 ("scrollSpeed", "float", ScrollSpeed));

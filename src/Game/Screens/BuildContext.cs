@@ -20,6 +20,8 @@ public sealed class BuildContext
     public bool IsBossMode;
     // Properties a prefab read for itself (by object id and name); they set no field afterwards.
     public readonly HashSet<(int, string)> Consumed = new();
+    // Run once every property and reference is set: a prefab refuses what it cannot honour (throw Error).
+    public readonly List<Action> Checks = new();
     // Work a prefab leaves until every object exists and has its properties (joining a parent, say).
     public readonly List<Action> Links = new();
     // Map objects left asleep for a behaviour to wake in play (a presence zone's object, a spawner's enemy).
