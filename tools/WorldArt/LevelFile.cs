@@ -79,6 +79,7 @@ public sealed class LevelFile
         foreach (var (c0, c1, row) in Runs('Z'))
             Objects.Add(new("HidingRow", "", c0 * Tile, PxY(row + 1), (c1 - c0 + 1) * Tile, Tile));
         Platforms();
+        Bosses();
         // a pit open to the bottom of the map kills at its floor
         for (int col = 0; col < _l.Width; col++)
         {
@@ -102,6 +103,27 @@ public sealed class LevelFile
         // view never shows past the walls at either end.
         Objects.Add(new("", "startLine", 2 * Tile, PxY(3)));
         Objects.Add(new("", "endLine", (_l.Width - 2) * Tile, PxY(3)));
+    }
+
+    // The boss stands on its cell; its run is bounded by the '[' and ']' markers, which it is pointed at.
+    private void Bosses()
+    {
+        var bosses = _l.Cells().Where(c => c.Ch == 'K').ToList();
+        if (bosses.Count == 0) return;
+        if (bosses.Count > 1) throw new InvalidOperationException("a level holds one boss 'K'");
+        int Marker(char ch, string name)
+        {
+            var m = _l.Cells().Where(c => c.Ch == ch).ToList();
+            if (m.Count != 1) throw new InvalidOperationException($"the boss needs exactly one '{ch}' ({name})");
+            Objects.Add(new("", name, (m[0].Col + 0.5) * Tile, PxY(m[0].Row)));
+            return Objects.Count - 1;
+        }
+        int left = Marker('[', "leftSide"), right = Marker(']', "rightSide");
+        var (col, row, _) = bosses[0];
+        Objects.Add(new("Boss1", "boss", (col + 0.5) * Tile, PxY(row))
+        {
+            Props = new (string, string, object)[] { ("leftSide", "object", left), ("rightSide", "object", right) },
+        });
     }
 
     /// <summary>Horizontal runs of one character: first and last column, row.</summary>

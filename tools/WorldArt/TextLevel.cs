@@ -7,7 +7,8 @@ namespace Sprintlands.WorldArt;
 /// Objects: 'o' coin (at the cell's centre), 'P' player, 'A' / 'B' springs and 'E' enemy (feet at the cell's
 /// bottom), 'C' coin box, 'M' repeat coin box, 'X' brick, 'H' hidden block, '^' floor spikes, 'Z' hiding-row
 /// block (a run is one row), '_' a moving plank at its start (a run of cells) and '>' the centre of that
-/// plank at the far end of its route, in the same row.
+/// plank at the far end of its route, in the same row; 'K' the meadow boss (feet at the cell's bottom) and
+/// '[' ']' the markers that bound its run.
 /// Each section carries one decoration line: a letter per column, set on that column's top ground, stone
 /// or ledge (see <see cref="DecorNames"/>; 'T' is a two-tile tree).
 /// </summary>
@@ -22,7 +23,7 @@ public sealed class TextLevel
     };
 
     private const string Terrain = "#/\\rRFfS=-~w";
-    private const string Things = "oPABECMXH^Z_>";
+    private const string Things = "oPABECMXH^Z_>K[]";
 
     public int Width { get; }
     public int Height { get; }

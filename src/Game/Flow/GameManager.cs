@@ -161,9 +161,10 @@ public class GameManager : Behaviour
         Show(gameoverMenuObj, true);
     }
 
+    // The first call decides: a second one (a boss and a coin in the same moment) tallies and saves nothing more.
     public void ClearLevel()
     {
-        if (isGameOver) return;
+        if (isGameOver || isLevelClear) return;
         StopEnemies();
         isEnd = true;
         StopRoutine("PlayCount");

@@ -181,6 +181,9 @@ public static class MoverPrefabs
         go.Transform.Position = new Vector3(hub, 0);
         var turned = new GameObject("Wheel");
         turned.Transform.SetParent(go.Transform, false);
+        var hubArt = turned.AddComponent<SpriteRenderer>();
+        hubArt.Sprite = Assets.Sprite("wheel_hub");
+        hubArt.SortingOrder = 1;
         var rotator = go.AddComponent<RotateObject>();
         rotator.localObj = turned;
         rotator.speed = 30;
@@ -193,6 +196,7 @@ public static class MoverPrefabs
             seat.Transform.SetParent(turned.Transform, true);
             Rider(seat);
             planks.Add(seat);
+            Spoke(turned, a, radius);
         }
         // The wheel's speed comes from the map after this; its seats learn it once every property is set.
         ctx.Links.Add(() =>
@@ -203,8 +207,24 @@ public static class MoverPrefabs
         return go;
     }
 
+    // A chain of links from the hub out to a seat, turning with the wheel (drawn behind the hub and the seats).
+    static void Spoke(GameObject wheel, float angle, float radius)
+    {
+        var link = Assets.Sprite("wheel_link");
+        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        for (float d = 0.6f; d < radius - 0.2f; d += 0.5f)
+        {
+            var l = new GameObject("Link");
+            l.Transform.SetParent(wheel.Transform, false);
+            l.Transform.LocalPosition = new Vector3(dir * d, 0);
+            var r = l.AddComponent<SpriteRenderer>();
+            r.Sprite = link;
+            r.SortingOrder = 0;
+        }
+    }
+
     // Something that rocks a few degrees either way about its foot (a point) until the level ends: a sprite given
-    // by `sprite` (default the meadow's sign), or planks that name it as their parent.
+    // by `sprite` (default a meadow flower), or planks that name it as their parent.
     static GameObject Swinger(BuildContext ctx, MapObject o)
     {
         var foot = LevelBuilder.Feet(ctx, o);
@@ -213,7 +233,7 @@ public static class MoverPrefabs
         go.Transform.Position = new Vector3(foot, 0);
         var sprite = o.Properties.Contains("sprite")
             ? Assets.Sprite(PrefabKit.Name(ctx, o, "sprite", AssetKind.Sprite, null))
-            : ctx.NamedTile("sign_arrow");
+            : Assets.Sprite("deco_flower 0");
         if (sprite != null)
         {
             var pic = new GameObject("Picture");

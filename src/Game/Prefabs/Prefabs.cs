@@ -23,6 +23,7 @@ public static class Prefabs
         ProjectilePrefabs.Register();
         ShooterPrefabs.Register();
         HopperPrefabs.Register();
+        BossPrefabs.Register();
         ActivatorPrefabs.Register();
         MoverPrefabs.Register();
         DecorPrefabs.Register();

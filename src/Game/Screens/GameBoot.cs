@@ -24,6 +24,7 @@ public static partial class GameBoot
         Screens.Failed = Loading.ScreenFailed;
         Screens.Register(ScreenNames.Loading, LoadingScreen.Build);
         MenuScreens.Register();
+        EndingScreen.Register();
         GameConfig.Load(AssetsRoot);
         GameMusic.Init(AssetsRoot);
     }

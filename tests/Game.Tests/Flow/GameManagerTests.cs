@@ -218,4 +218,56 @@ public class GameManagerTests
         Assert.Equal(0, u.GetLastChoiceWorld());
         Assert.Equal("1", Loading.nextScene);
     }
+
+    [Fact]
+    public void A_second_clear_tallies_and_saves_nothing_more()
+    {
+        var rig = Level(coins: 1, more: _ => Rig.Coin(1, 0.5f));
+        var gm = rig.Manager;
+        rig.Seconds(1);
+        for (int i = 0; i < 60 && !gm.isLevelClear; i++) rig.Step(1, 1);
+        int count = gm.currentCount;
+        gm.ClearLevel();   // a boss's death in the same moment as the last coin
+        rig.Seconds(6);
+        Assert.Equal(1 + count + 1, gm.scoreCount);
+        Assert.True(gm.clearMenuObj.ActiveSelf);
+
+        // a late call after the table is up: no tally, no save, the table stays as it is
+        Prefs.SetInt("TotalScore", 4242);
+        gm.ClearLevel();
+        rig.Seconds(6);
+        Assert.Equal(1 + count + 1, gm.scoreCount);
+        Assert.Equal((1 + count + 1).ToString(), gm.clearCurrentLb.Text);
+        Assert.True(gm.clearMenuObj.ActiveSelf);
+        Assert.Equal(4242, Prefs.GetInt("TotalScore"));
+    }
+
+    [Fact]
+    public void The_first_clear_of_the_last_level_plays_the_ending_and_a_later_one_shows_the_table()
+    {
+        var first = Level(coins: 1, level: 72, last: true, more: _ => Rig.Coin(1, 0.5f));
+        first.Seconds(1);
+        for (int i = 0; i < 60 && !first.Manager.isLevelClear; i++) first.Step(1, 1);
+        Assert.True(first.Manager.isLevelClear);
+        first.Seconds(1.9f);
+        Assert.Equal("rig", Screens.Active.Name);
+        Assert.False(first.Manager.gameClearPanel.ActiveSelf);
+        first.Seconds(0.2f);
+        Assert.Equal(ScreenNames.Ending, Screens.Active.Name);
+        var saved = new UserData();
+        saved.LoadData();
+        // no time bonus on the way to the ending
+        Assert.Equal(1, saved.GetLevelScore(71));
+        Assert.Equal(1, saved.GetClearLevel(71));
+
+        var again = Level(coins: 1, level: 72, last: true, more: _ => Rig.Coin(1, 0.5f));
+        new UserData().SetScore(71, 1);
+        again.Manager.user.LoadData();
+        again.Seconds(1);
+        for (int i = 0; i < 60 && !again.Manager.isLevelClear; i++) again.Step(1, 1);
+        again.Seconds(6);
+        Assert.Equal("rig", Screens.Active.Name);
+        Assert.True(again.Manager.clearMenuObj.ActiveSelf);
+        Assert.True(again.Manager.scoreCount > 1);
+    }
 }

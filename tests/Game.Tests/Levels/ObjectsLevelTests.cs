@@ -157,7 +157,7 @@ public class ObjectsLevelTests
         Assert.All(onScreen, a => Assert.False(a.anim.IsPlaying()));
         Carry(player, 144);
         Step(90);
-        Assert.All(onScreen, a => Assert.True(a.anim.IsPlaying("deco_flower")));
+        Assert.All(onScreen, a => Assert.True(a.anim.IsPlaying("deco_flag")));
         Assert.All(later, a => Assert.True(a.anim.IsPlaying("deco_flower")));
         Carry(player, 120);
         Step(60);

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Sprintlands.Platform;
+using Sprintlands.Platform.Maps;
+
+namespace Sprintlands.Game;
+
+// Bosses as maps place them: a point (or a rectangle's bottom) at the boss's feet. The map points the boss at
+// its markers by object properties ("leftSide", "rightSide" → point markers). Each boss brings its own death
+// burst, parked inactive, and its life on the HUD in place of the coin counter.
+public static class BossPrefabs
+{
+    public static void Register()
+    {
+        Prefabs.Register("Boss1", (ctx, o) => Boss1(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
+    }
+
+    // The brute's frame is 48 x 40 art pixels (3 x 2.5 tiles) with its pivot in the middle.
+    public const float HalfHeight = 1.25f;
+
+    // The root runs: a falling body with a low solid box for the floor and the stomp trigger over the head.
+    // The deadly body is a child of its own, so the two touches can be told apart.
+    public static Boss1 Boss1(BuildContext ctx, Vector2 feet)
+    {
+        var go = new GameObject("Boss1") { Tag = Tags.Boss, Layer = Layers.Enemy };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(feet.X, feet.Y + HalfHeight, 0);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.GravityScale = 3;
+        var feetBox = go.AddComponent<BoxCollider2D>();
+        feetBox.Size = new Vector2(1.5f, 1.0f);
+        feetBox.Offset = new Vector2(0, -HalfHeight + 0.5f);
+        var stomp = go.AddComponent<BoxCollider2D>();
+        stomp.Size = new Vector2(1.7f, 0.8f);
+        stomp.Offset = new Vector2(0, 0.75f);
+        stomp.IsTrigger = true;
+
+        var art = new GameObject("Sprite");
+        art.Transform.SetParent(go.Transform, false);
+        var render = art.AddComponent<SpriteRenderer>();
+        render.SortingOrder = 4;
+        var anim = art.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = "bossA1";
+
+        var deadly = Deadly(go, new Vector2(2.1f, 1.55f), new Vector2(0, -0.45f));
+
+        var boss = go.AddComponent<Boss1>();
+        boss.bossAnim = anim;
+        boss.rigid = body;
+        boss.boxColl = stomp;
+        boss.enemyColl = deadly;
+        boss.render = render;
+        boss.sndHit = Assets.Sound("boss_hit");
+        boss.bossDeadEffect = DeadEffect(ctx, "bossA_piece");
+        LifeBar(boss.GameObject, () => boss.bossLife, boss.bossLife);
+        return boss;
+    }
+
+    // A trigger that kills the player on touch, riding on the boss; its own (kinematic) body makes the
+    // physics see it as the part of a mover it is.
+    public static BoxCollider2D Deadly(GameObject boss, Vector2 size, Vector2 offset)
+    {
+        var go = new GameObject("Deadly") { Layer = Layers.Enemy };
+        go.Transform.SetParent(boss.Transform, false);
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Offset = offset;
+        box.IsTrigger = true;
+        go.AddComponent<ObjectC>();
+        return box;
+    }
+
+    // The burst, parked inactive in the level: eight pieces on kinematic bodies so they fly out straight.
+    public static GameObject DeadEffect(BuildContext ctx, string pieceClip)
+    {
+        var go = new GameObject("BossDeadEffect");
+        go.SetActive(false);
+        var effect = go.AddComponent<BossDeadEffect>();
+        effect.snd_boss = Assets.Sound("explode");
+        for (int i = 0; i < effect.spriteObj.Length; i++)
+        {
+            var piece = new GameObject("Piece" + i);
+            piece.Transform.SetParent(go.Transform, false);
+            piece.SetActive(false);
+            piece.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+            piece.AddComponent<SpriteRenderer>().SortingOrder = 9;
+            piece.AddComponent<SpriteAnimator>().DefaultClip = pieceClip;
+            effect.spriteObj[i] = piece;
+        }
+        return go;
+    }
+
+    // "BOSS" and a heart per hit point, where a boss level would show the coin counter.
+    public static BossLifeUI LifeBar(GameObject boss, Func<int> life, int max)
+    {
+        var group = UiKit.Group("BossLife", null, Anchor.TopLeft, new Vector2(130, 44), new Vector2(240, 64));
+        UiKit.Label(group, "Title", "BOSS", Anchor.Left, new Vector2(40, 0), font: "pixel_outline", scale: 3, size: new Vector2(80, 40));
+        var ui = group.AddComponent<BossLifeUI>();
+        ui.life = life;
+        ui.onSprite = Assets.Sprite("ui_boss_heart");
+        ui.offSprite = Assets.Sprite("ui_boss_heart_empty");
+        float step = max > 1 ? MathF.Min(30, 130f / (max - 1)) : 0;
+        ui.pips = new UiImage[max];
+        for (int i = 0; i < max; i++)
+            ui.pips[i] = UiKit.Image(group, "Heart" + i, "ui_boss_heart", Anchor.Left, new Vector2(100 + i * step, 0), new Vector2(28, 28));
+        return ui;
+    }
+}
