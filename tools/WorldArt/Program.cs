@@ -71,13 +71,11 @@ foreach (var file in LevelMaker.LevelFiles(root))
 }
 
 // Test levels kept as text files (terrain letters and a list of objects).
-foreach (var (source, target) in new[] { ("objects.txt", "test/objects.tmj") })
+foreach (var (source, target) in TextObjectsLevel.TestLevels)
 {
-    var text = TextObjectsLevel.Load(Path.Combine(root, "tools", "WorldArt", "Levels", source));
-    var textTiles = new LevelTiler(text.Level, tiles);
-    textTiles.Build();
-    var textFile = new LevelFile(text.Level, textTiles) { Number = 0, LevelTime = text.LevelTime, Extra = text.Objects };
-    textFile.Write(Path.Combine(root, "assets", "levels", target), "../../tilesets/meadow.tsj");
+    var text = TextObjectsLevel.Load(TextObjectsLevel.SourcePath(root, source));
+    var textFile = text.MapFile(tiles);
+    textFile.Write(Path.Combine(root, "assets", "levels", target), TextObjectsLevel.TilesetSource);
     Console.WriteLine($"{target}: {text.Level.Width} x {text.Level.Height} tiles, {textFile.CoinCount} coins, {text.Objects.Count} listed objects");
 }
 

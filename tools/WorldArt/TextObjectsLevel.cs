@@ -14,6 +14,20 @@ public sealed class TextObjectsLevel
     public int LevelTime { get; private set; } = 180;
     public readonly List<LevelFile.MapObject> Objects = new();
 
+    // The test levels kept this way: source under tools/WorldArt/Levels, map under assets/levels.
+    public static readonly (string Source, string Map)[] TestLevels = { ("objects.txt", "test/objects.tmj") };
+    public const string TilesetSource = "../../tilesets/meadow.tsj";
+
+    public static string SourcePath(string root, string source) => Path.Combine(root, "tools", "WorldArt", "Levels", source);
+
+    /// <summary>The map writer for this level, tiled from the meadow's tileset.</summary>
+    public LevelFile MapFile(LandTileset tiles)
+    {
+        var tiler = new LevelTiler(Level, tiles);
+        tiler.Build();
+        return new LevelFile(Level, tiler) { Number = 0, LevelTime = LevelTime, Extra = Objects };
+    }
+
     private static readonly Regex Token = new("\"[^\"]*\"|\\S+");
 
     public static TextObjectsLevel Load(string path)

@@ -46,6 +46,27 @@ public class ObjectsLevelTests
         Assert.True(Screens.Exists(Level));
     }
 
+    // One source: the shipped map is exactly what the level tool makes from the text file now.
+    [Fact]
+    public void Its_map_is_what_its_text_file_makes()
+    {
+        var colors = new Sprintlands.WorldArt.Colors(Sprintlands.ArtKit.Palette.Load(Path.Combine(RepoPaths.Assets, "palette.gpl")));
+        var (sets, _) = Sprintlands.WorldArt.LevelMaker.Tilesets(colors);
+        var dir = Directory.CreateTempSubdirectory("sprintlands-objects");
+        try
+        {
+            foreach (var (source, map) in Sprintlands.WorldArt.TextObjectsLevel.TestLevels)
+            {
+                var made = Path.Combine(dir.FullName, "made.tmj");
+                Sprintlands.WorldArt.TextObjectsLevel.Load(Sprintlands.WorldArt.TextObjectsLevel.SourcePath(RepoPaths.Root, source))
+                    .MapFile(sets["meadow"]).Write(made, Sprintlands.WorldArt.TextObjectsLevel.TilesetSource);
+                Assert.True(File.ReadAllText(Path.Combine(RepoPaths.Assets, "levels", map)) == File.ReadAllText(made),
+                    $"levels/{map} is not what {source} makes; run tools/WorldArt");
+            }
+        }
+        finally { dir.Delete(true); }
+    }
+
     [Fact]
     public void Each_station_works_when_the_hero_comes_to_it()
     {
