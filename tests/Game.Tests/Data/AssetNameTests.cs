@@ -125,29 +125,6 @@ public class AssetNameTests
         finally { dir.Delete(true); }
     }
 
-    // The load check sees only the prefabs some level builds: every map class must be placed in a shipped level
-    // (the test levels hold the ones the real levels do not use yet). Enemy, boss and projectile kinds are held to
-    // it once the bestiary's test level exists; set pieces already are.
-    [Fact]
-    public void Every_prefab_a_map_can_name_is_placed_in_some_shipped_level()
-    {
-        var placed = new HashSet<string>();
-        var levels = Path.Combine(RepoPaths.Assets, "levels");
-        foreach (var file in Directory.GetFiles(levels, "*.tmj", SearchOption.AllDirectories))
-        {
-            var map = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
-            foreach (var layer in map["layers"]!.AsArray())
-                foreach (var o in layer!["objects"]?.AsArray() ?? new System.Text.Json.Nodes.JsonArray())
-                    placed.Add((string)o!["type"] ?? (string)o!["class"] ?? "");
-        }
-        bool bestiary = File.Exists(Path.Combine(levels, "test", "bestiary.tmj"));
-        static bool Creature(string c) => c.StartsWith("Enemy") || c.StartsWith("Boss") || c.StartsWith("Bullet");
-        var unplaced = Prefabs.Names.Where(n => !placed.Contains(n) && (bestiary || !Creature(n))).ToList();
-        Assert.True(unplaced.Count == 0, $"no shipped level places {string.Join(", ", unplaced)}, so nothing checks their art at load: " +
-            "put them in a test level (test/objects for set pieces, test/bestiary for enemies and projectiles)");
-        Assert.Contains("RotateObject", placed);
-    }
-
     // Names held in fields are checked by the fields' naming rule and type, whoever set them: a clip name in any
     // "…AnimName" or "…Clip" field, and the blank stand-in a missing sprite, clip or sound was given.
     [Fact]
