@@ -118,6 +118,9 @@ public class BestiaryMapTests : IDisposable
         Assert.Equal(24, fired[1].x, 0);
         Assert.InRange(fired[1].frame - fired[0].frame, 29, 31);
         Assert.InRange(fired[2].frame - fired[1].frame, 89, 91);
+        // The level's end silences it, though nothing tags a battery as an enemy.
+        GameManager.instance.GameOver();
+        Assert.False(battery.IsRoutineRunning("ActiveCannon"));
         Assert.DoesNotContain(log, l => l.StartsWith("[error]"));
     }
 
