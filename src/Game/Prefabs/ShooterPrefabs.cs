@@ -11,7 +11,7 @@ public static class ShooterPrefabs
 {
     public static void Register()
     {
-        // Replaces the plain walker's entry (registered earlier): the same body in its own clips, and its shots.
+        // The walker: the common body in its own clips, and its shots.
         Prefabs.Register("EnemyB", Walker);
         Prefabs.Register("EnemyC", Riser);
         Prefabs.Register("EnemyE", Thrower);
