@@ -125,16 +125,6 @@ public static class WorldThumbs
         ..klgk..
         """;
 
-    const string Pyramid = """
-        ......kk......
-        .....kdak.....
-        ....kddaak....
-        ...kddaaaak...
-        ..kddaaaaWak..
-        .kddaaaaaWWak.
-        kddaaaaaaWWWak
-        """;
-
     const string Stalactite = """
         kkkkk
         kttSk
@@ -242,14 +232,22 @@ public static class WorldThumbs
 
     static Canvas Desert()
     {
+        // the desert's land at sunset: warm sky, a low sun, red mesas, dark dunes, sand over tan rock
         var c = new Canvas(W, H);
-        Sky(c, ('s', 7), ('c', 20));
-        Stamp(c, Sun, 34, 3);
-        Stamp(c, Pyramid, 4, 14);
-        Ridge(c, 22, 4, 0.12, 2.0, 'a', 'd');
-        Ridge(c, 27, 3, 0.2, 0.3, 'y', 'w');
-        Stamp(c, Cactus, 26, 15);
-        Stamp(c, Cactus, 40, 19);
+        Sky(c, ('v', 7), ('i', 7), ('o', 5), ('y', 20));
+        Stamp(c, Sun, 26, 13);
+        foreach (var (x0, x1, top) in new[] { (-2, 14, 15), (18, 24, 18), (33, 50, 14) })
+            for (int x = x0 - 3; x <= x1 + 3; x++)
+            {
+                int t = top + Math.Max(0, Math.Max(x0 - x, x - x1)) * 2;
+                for (int y = t; y < H; y++)
+                    if (x >= 0 && x < W) c.Set(x, y, C(y == t ? 'o' : x > x1 ? 'M' : 'r'));
+            }
+        Ridge(c, 25, 2, 0.22, 0.8, 'p', 'M');
+        Ground(c, 27, 'd', 'a', 'W', 3);
+        for (int x = 0; x < W; x++) { if (x % 5 == 1) c.Set(x, 28, C('y')); if (x % 7 == 3) c.Set(x, 30, C('W')); }
+        Stamp(c, Cactus, 30, 17);
+        Stamp(c, Cactus, 8, 18);
         return c;
     }
 
@@ -298,7 +296,7 @@ public static class WorldThumbs
         {
             int top = 22 + x / 3;
             if (top >= H) continue;
-            for (int y = top; y < H; y++) c.Set(x, y, C(y == top ? 'w' : y == top + 1 ? 'd' : (x + y) % 6 == 0 ? 'a' : 'd'));
+            for (int y = top; y < H; y++) c.Set(x, y, C(y == top ? 'w' : y <= top + 2 ? 'd' : (x + y) % 6 == 0 ? 'm' : 't'));
         }
         Stamp(c, Palm, 2, 12);
         return c;

@@ -22,8 +22,9 @@ public sealed record Cell(Func<int, int> Top, Func<int, int> Bottom, int Fill = 
 public sealed class GroundPainter
 {
     private readonly Colors _c;
+    private readonly GroundStyle _style;
 
-    public GroundPainter(Colors c) { _c = c; }
+    public GroundPainter(Colors c, GroundStyle style = null) { _c = c; _style = style ?? GroundStyle.Meadow; }
 
     // Rows of the grass band, indexed by depth below the surface; '-' = dirt shows, '.' = a gap between blades.
     public static readonly string[][] GrassBands =
@@ -129,13 +130,24 @@ public sealed class GroundPainter
     public Canvas Paint(int w, int h, Func<int, int, bool> solid, Func<int, int, (int Fill, int Grass)> patternAt)
     {
         var img = new Canvas(w, h);
+        // the ground mask is read many times per pixel (scans up, down and sideways): work it out once,
+        // with room round the area for the longest scan
+        const int M = 32;
+        var mask = new bool[(w + 2 * M) * (h + 2 * M)];
+        for (int y = -M; y < h + M; y++)
+            for (int x = -M; x < w + M; x++)
+                mask[(y + M) * (w + 2 * M) + x + M] = solid(x, y);
+        var outer = solid;
+        solid = (x, y) => x >= -M && y >= -M && x < w + M && y < h + M ? mask[(y + M) * (w + 2 * M) + x + M] : outer(x, y);
         var dirt = new Dictionary<char, char> { ['W'] = 'B', ['T'] = 'W', ['B'] = 'x', ['3'] = '2', ['2'] = '1', ['1'] = 'x' };
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
                 if (!solid(x, y)) continue;
                 char ch = PixelChar(x, y, solid, patternAt, dirt);
-                if (ch != '.') img.Set(x, y, _c[ch]);
+                if (ch == '.') continue;
+                if (_style.Inks != null && _style.Inks.TryGetValue(ch, out var ink)) ch = ink;
+                img.Set(x, y, _c[ch]);
             }
         return img;
     }
@@ -188,7 +200,8 @@ public sealed class GroundPainter
         if (s(x + 1, y)) ddE = Math.Min(ddE, Down(s, x + 1, y) + 1);
         int dl = SideDist(s, x, y, -1), dr = SideDist(s, x, y, +1);
         var (fill, grass) = patternAt(x, y);
-        var band = GrassBands[grass % GrassBands.Length];
+        var bands = _style.Bands;
+        var band = bands[grass % bands.Length];
         int gx = x & 15, gy = y & 15;
 
         if (duE < band.Length)
@@ -223,12 +236,23 @@ public sealed class GroundPainter
         if (dr == 2 && ((x + y) & 1) == 0) return 'x';
         if (ddE == 1 && ((x + y) & 1) == 0) return 'x';
 
-        char t = Fills[fill % Fills.Length][gy][gx];
+        var fills = _style.Fills;
+        char t = fills[fill % fills.Length][gy][gx];
         if (t == '.') t = 'x';
         if (dl == 1 && t == 'B') t = 'W';
         if (ddE <= 3 && darker.TryGetValue(t, out var dk)) t = dk;
         return t;
     }
+}
+
+/// <summary>
+/// How one land's ground looks: the bands along its surface and the fills under them, both drawn in the
+/// meadow's letters (l g F top band light to dark; T W B x body light to dark; 3 2 1 stones), and the ink
+/// each letter becomes in this land. Same shapes, same light, another material.
+/// </summary>
+public sealed record GroundStyle(string[][] Bands, string[][] Fills, Dictionary<char, char> Inks)
+{
+    public static readonly GroundStyle Meadow = new(GroundPainter.GrassBands, GroundPainter.Fills, null);
 }
 
 /// <summary>A little arrangement of cells, painted at once, from which single tiles are cut.</summary>

@@ -18,12 +18,12 @@ public sealed class GroundLevel
     public static readonly double PlateauTop = GroundTop + (SlopeEnd - SlopeStart) * Math.Tan(Math.PI / 6);
 
     private readonly Colors _c;
-    private readonly MeadowTileset _tiles;
+    private readonly LandTileset _tiles;
     private readonly int[] _decor = new int[Width * Height], _solid = new int[Width * Height], _oneway = new int[Width * Height];
     // slope cells painted from one patch: (column, row) -> (tile id, fully under the surface)
     private readonly Dictionary<(int, int), (int Id, bool Full)> _slopeCells = new();
 
-    public GroundLevel(Colors c, MeadowTileset tiles) { _c = c; _tiles = tiles; }
+    public GroundLevel(Colors c, LandTileset tiles) { _c = c; _tiles = tiles; }
 
     /// <summary>Height of the ground at x (world units); at x = 44 the plateau's own edge counts.</summary>
     public static double Surface(double x, bool fromLeft = false)

@@ -12,7 +12,7 @@ public static class LevelPreview
 {
     public const int ViewW = 320, ViewH = 180;
 
-    public static Canvas Map(TextLevel l, LevelTiler tiler, LevelFile file, MeadowTileset tiles, string sprites)
+    public static Canvas Map(TextLevel l, LevelTiler tiler, LevelFile file, LandTileset tiles, string sprites)
     {
         int w = l.Width * 16, h = l.Height * 16;
         var img = new Canvas(w, h);

@@ -1,7 +1,7 @@
 namespace Sprintlands.WorldArt;
 
 /// <summary>
-/// Picks the meadow tile of every cell of a text level: grass tops, faces and inner corners from the
+/// Picks the land's tile of every cell of a text level: grass tops, faces and inner corners from the
 /// ground around a cell, the dirt under a slope from the slope above it, plank and ledge ends from their
 /// neighbours. Also checks that every slope meets the ground at both its ends.
 /// </summary>
@@ -9,7 +9,7 @@ public sealed class LevelTiler
 {
     public readonly int[] Decor, Solid, OneWay;   // gids (tile id + 1), row 0 of the array the map's top
     private readonly TextLevel _l;
-    private readonly MeadowTileset _t;
+    private readonly LandTileset _t;
 
     private static readonly Dictionary<char, string> SlopeTiles = new()
     {
@@ -23,7 +23,7 @@ public sealed class LevelTiler
         ['r'] = (0, 0.5), ['R'] = (0.5, 1), ['F'] = (1, 0.5), ['f'] = (0.5, 0), ['/'] = (0, 1), ['\\'] = (1, 0),
     };
 
-    public LevelTiler(TextLevel level, MeadowTileset tiles)
+    public LevelTiler(TextLevel level, LandTileset tiles)
     {
         _l = level;
         _t = tiles;

@@ -21,7 +21,7 @@ public static class MeadowBackgrounds
     /// <summary>True where an ordered dither of strength t (0..1) picks the second colour.</summary>
     public static bool Dither(int x, int y, double t) => (Bayer[y & 3, x & 3] + 0.5) / 16.0 < t;
 
-    private static double Wave(double x, params (int Periods, double Amp, double Phase)[] parts)
+    internal static double Wave(double x, params (int Periods, double Amp, double Phase)[] parts)
     {
         double s = 0;
         foreach (var (k, a, ph) in parts) s += a * Math.Sin(2 * Math.PI * k * x / W + ph);
@@ -63,7 +63,7 @@ public static class MeadowBackgrounds
         return img;
     }
 
-    private static void Cloud(Canvas img, Colors c, double cx, double cy, double s)
+    internal static void Cloud(Canvas img, Colors c, double cx, double cy, double s)
     {
         var b = new Blob()
             .Disc(cx - 22 * s, cy + 4 * s, 9 * s)
@@ -76,7 +76,7 @@ public static class MeadowBackgrounds
     }
 
     /// <summary>A filled ridge down to the bottom; slopes facing the light get a bright rim.</summary>
-    private static void Ridge(Canvas img, Func<double, double> top, Rgba body, Rgba rim, Rgba? deep)
+    internal static void Ridge(Canvas img, Func<double, double> top, Rgba body, Rgba rim, Rgba? deep)
     {
         for (int x = 0; x < W; x++)
         {
@@ -147,7 +147,7 @@ public static class MeadowBackgrounds
         return img;
     }
 
-    private static void HillBand(Canvas img, Colors c, Func<double, double> top, Rgba body, Rgba rim, Rgba deep, int deepFrom)
+    internal static void HillBand(Canvas img, Colors c, Func<double, double> top, Rgba body, Rgba rim, Rgba deep, int deepFrom)
     {
         for (int x = 0; x < W; x++)
         {

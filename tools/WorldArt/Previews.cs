@@ -48,6 +48,15 @@ public static class Previews
         return OverChecker(two.Crop(img.Width / 2, 0, img.Width, img.Height));
     }
 
+    /// <summary>Two copies side by side, the whole of both.</summary>
+    public static Canvas Twice(Canvas img)
+    {
+        var two = new Canvas(img.Width * 2, img.Height);
+        two.Copy(img, 0, 0);
+        two.Copy(img, img.Width, 0);
+        return two;
+    }
+
     private static void Tiled(Canvas dst, Canvas src, int offset)
     {
         for (int x = -((offset % src.Width) + src.Width) % src.Width; x < dst.Width; x += src.Width)
@@ -65,7 +74,7 @@ public static class Previews
     }
 
     /// <summary>Every kind of tile in one small scene.</summary>
-    public static Canvas Showcase(Canvas far, Canvas near, MeadowTileset t, Colors c)
+    public static Canvas Showcase(Canvas far, Canvas near, LandTileset t, Colors c)
     {
         string[] terrain =
         {
@@ -135,5 +144,28 @@ public static class Previews
         int sid = t.IdOf("stone_block");
         for (int q = 11; q <= 12; q++) o.Blit(sheet, (sid % 8) * 16, (sid / 8) * 16, 16, 16, q * 16, 4 + 2 * 16);
         return o;
+    }
+}
+
+/// <summary>Checks that a background repeats without a visible join.</summary>
+public static class Seams
+{
+    /// <summary>
+    /// The last column against the first must differ no more than neighbouring columns inside the picture
+    /// do at their worst, or the repeat would show a cut.
+    /// </summary>
+    public static void Check(Canvas img, string what)
+    {
+        int Diff(int a, int b)
+        {
+            int n = 0;
+            for (int y = 0; y < img.Height; y++) if (img.Get(a, y) != img.Get(b, y)) n++;
+            return n;
+        }
+        int worst = 0;
+        for (int x = 0; x + 1 < img.Width; x++) worst = Math.Max(worst, Diff(x, x + 1));
+        int seam = Diff(img.Width - 1, 0);
+        if (seam > worst)
+            throw new InvalidOperationException($"{what}: the right edge does not run on into the left ({seam} rows differ, at most {worst} inside)");
     }
 }

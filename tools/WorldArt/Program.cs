@@ -2,7 +2,8 @@ using Sprintlands.ArtKit;
 using Sprintlands.WorldArt;
 
 // WorldArt <repo root> [--preview DIR]
-// Writes the meadow tileset, the two meadow backgrounds, the test ground map and levels 1 and 2. With --preview
+// Writes every land's tileset and two backgrounds, a test map of each land, the test ground map and levels 1
+// and 2. With --preview
 // it also writes enlarged previews, composed scenes and views of the levels into DIR (keep that outside the repo).
 if (args.Length < 1)
 {
@@ -16,48 +17,57 @@ for (int i = 1; i < args.Length - 1; i++)
 
 var colors = new Colors(Palette.Load(Path.Combine(root, "assets", "palette.gpl")));
 
-var tiles = new MeadowTileset(colors);
-tiles.Build();
-var level = new GroundLevel(colors, tiles);
-level.AddSlopeTiles();
-tiles.AddDirtVariants();
-
 string tilesetDir = Path.Combine(root, "assets", "tilesets");
-tiles.Writer.Write(Path.Combine(tilesetDir, "meadow.png"), Path.Combine(tilesetDir, "meadow.tsj"));
+var (sets, level) = LevelMaker.Tilesets(colors);
+var tiles = sets["meadow"];
+var backgrounds = new Dictionary<string, (Canvas Far, Canvas Near)>();
+Canvas far = null, near = null;
+foreach (var land in Land.All)
+{
+    var set = sets[land.Name];
+    set.Writer.Write(Path.Combine(tilesetDir, land.Name + ".png"), Path.Combine(tilesetDir, land.Name + ".tsj"));
 
-var far = MeadowBackgrounds.Far(colors);
-var near = MeadowBackgrounds.Near(colors);
-colors.Palette.Check(far, "bg_meadow_far");
-colors.Palette.Check(near, "bg_meadow_near");
-Png.Write(Path.Combine(root, "assets", "sprites", "bg_meadow_far.png"), far);
-Png.Write(Path.Combine(root, "assets", "sprites", "bg_meadow_near.png"), near);
+    var lf = land.Far(colors);
+    var ln = land.Near(colors);
+    colors.Palette.Check(lf, $"bg_{land.Name}_far");
+    colors.Palette.Check(ln, $"bg_{land.Name}_near");
+    Seams.Check(lf, $"bg_{land.Name}_far");
+    Seams.Check(ln, $"bg_{land.Name}_near");
+    Png.Write(Path.Combine(root, "assets", "sprites", $"bg_{land.Name}_far.png"), lf);
+    Png.Write(Path.Combine(root, "assets", "sprites", $"bg_{land.Name}_near.png"), ln);
+    Console.WriteLine($"{land.Name}: {set.Writer.Count} tiles, backgrounds {lf.Width}x{lf.Height}");
+    backgrounds[land.Name] = (lf, ln);
+
+    if (land is MeadowLand) { far = lf; near = ln; continue; }
+    var strip = LandStrip.Build(land);
+    var stripTiles = new LevelTiler(strip, set);
+    stripTiles.Build();
+    var stripFile = new LevelFile(strip, stripTiles) { Background = land.Name, ScrollSpeed = land.ScrollSpeed, LevelTime = 120 };
+    stripFile.Write(Path.Combine(root, "assets", "levels", "test", land.Name + ".tmj"), $"../../tilesets/{land.Name}.tsj");
+    if (preview != null)
+    {
+        Directory.CreateDirectory(preview);
+        Png.Write(Path.Combine(preview, $"{land.Name}_x8.png"), Previews.Grid(set.Writer.Pack(), 8, colors));
+        Png.Write(Path.Combine(preview, $"{land.Name}_far_seam_x2.png"), Previews.Seam(lf).Scale(2));
+        Png.Write(Path.Combine(preview, $"{land.Name}_near_seam_x2.png"), Previews.Seam(Previews.Over(lf, ln)).Scale(2));
+        Png.Write(Path.Combine(preview, $"{land.Name}_twice_x2.png"), Previews.Twice(Previews.Over(lf, ln)).Scale(2));
+        var stripMap = LevelPreview.Map(strip, stripTiles, stripFile, set, Path.Combine(root, "assets", "sprites"));
+        for (int cam = 10; cam < strip.Width; cam += 16)
+            Png.Write(Path.Combine(preview, $"{land.Name}_at{cam:000}_x3.png"), LevelPreview.Screen(stripMap, lf, ln, cam, stripFile.ScrollSpeed).Scale(3));
+    }
+}
 
 string mapPath = Path.Combine(root, "assets", "levels", "test", "ground.tmj");
 level.WriteMap(mapPath);
 
-var one = LevelOne.Build();
-var oneTiles = new LevelTiler(one, tiles);
-oneTiles.Build();
-var oneFile = new LevelFile(one, oneTiles) { Number = 1 };
-oneFile.Write(Path.Combine(root, "assets", "levels", "1.tmj"), "../tilesets/meadow.tsj");
-Console.WriteLine($"level 1: {one.Width} x {one.Height} tiles, {oneFile.CoinCount} coins");
-
-var two = LevelTwo.Build();
-var twoTiles = new LevelTiler(two, tiles);
-twoTiles.Build();
-var twoFile = new LevelFile(two, twoTiles) { Number = 2, LevelTime = 200 };
-twoFile.Write(Path.Combine(root, "assets", "levels", "2.tmj"), "../tilesets/meadow.tsj");
-Console.WriteLine($"level 2: {two.Width} x {two.Height} tiles, {twoFile.CoinCount} coins");
-
-// Levels kept as plain text files, each written to the map of its number.
-foreach (var file in Directory.GetFiles(Path.Combine(root, "tools", "WorldArt", "Levels"), "*.txt").OrderBy(f => f, StringComparer.Ordinal))
+// Levels kept as plain text files (Levels/<n>.txt), each written to the map of its number in the land it names.
+var levels = new List<(int Number, LevelText Text, LevelTiler Tiler, LevelFile File)>();
+foreach (var file in LevelMaker.LevelFiles(root))
 {
-    var text = LevelText.Load(file);
-    var tiler = new LevelTiler(text.Level, tiles);
-    tiler.Build();
-    var lf = new LevelFile(text.Level, tiler) { Number = text.Number, LevelTime = text.LevelTime, IsBossMode = text.IsBossMode, IsLastLevel = text.IsLastLevel, Background = text.Background };
-    lf.Write(Path.Combine(root, "assets", "levels", $"{text.Number}.tmj"), "../tilesets/meadow.tsj");
-    Console.WriteLine($"level {text.Number}: {text.Level.Width} x {text.Level.Height} tiles from {Path.GetFileName(file)}");
+    var (text, tiler, lf, land) = LevelMaker.FromText(file, sets);
+    lf.Write(Path.Combine(root, "assets", "levels", $"{text.Number}.tmj"), LevelMaker.TilesetSource(land));
+    Console.WriteLine($"level {text.Number}: {text.Level.Width} x {text.Level.Height} tiles, {lf.CoinCount} coins, {land.Name}, from {Path.GetFileName(file)}");
+    levels.Add((text.Number, text, tiler, lf));
 }
 
 Console.WriteLine($"meadow tileset: {tiles.Writer.Count} tiles");
@@ -76,18 +86,17 @@ if (preview != null)
     foreach (var (name, x0) in new[] { ("scene_start", 0), ("scene_slope", 26 * 16), ("scene_wall", 44 * 16) })
         Png.Write(Path.Combine(preview, name + "_x4.png"), Previews.Scene(far, near, map, x0, colors).Scale(4));
     Png.Write(Path.Combine(preview, "showcase_x4.png"), Previews.Showcase(far, near, tiles, colors).Scale(4));
-    var oneMap = LevelPreview.Map(one, oneTiles, oneFile, tiles, Path.Combine(root, "assets", "sprites"));
-    var overview = LevelPreview.Overview(oneMap, far, near);
-    Png.Write(Path.Combine(preview, "level1_x1.png"), overview);
-    Png.Write(Path.Combine(preview, "level1_strips_x2.png"), LevelPreview.Strips(overview, 4).Scale(2));
-    for (int cam = 10; cam < one.Width; cam += 20)
-        Png.Write(Path.Combine(preview, $"level1_at{cam:000}_x4.png"), LevelPreview.Screen(oneMap, far, near, cam, oneFile.ScrollSpeed).Scale(4));
-    var twoMap = LevelPreview.Map(two, twoTiles, twoFile, tiles, Path.Combine(root, "assets", "sprites"));
-    var twoView = LevelPreview.Overview(twoMap, far, near);
-    Png.Write(Path.Combine(preview, "level2_x1.png"), twoView);
-    Png.Write(Path.Combine(preview, "level2_strips_x2.png"), LevelPreview.Strips(twoView, 4).Scale(2));
-    for (int cam = 10; cam < two.Width; cam += 20)
-        Png.Write(Path.Combine(preview, $"level2_at{cam:000}_x4.png"), LevelPreview.Screen(twoMap, far, near, cam, twoFile.ScrollSpeed).Scale(4));
+    foreach (var (n, text, tiler, lf) in levels)
+    {
+        var land = Land.All.First(l => l.Name == text.Background);
+        var (lfar, lnear) = backgrounds[land.Name];
+        var view = LevelPreview.Map(text.Level, tiler, lf, sets[land.Name], Path.Combine(root, "assets", "sprites"));
+        var overview = LevelPreview.Overview(view, lfar, lnear);
+        Png.Write(Path.Combine(preview, $"level{n}_x1.png"), overview);
+        Png.Write(Path.Combine(preview, $"level{n}_strips_x2.png"), LevelPreview.Strips(overview, 4).Scale(2));
+        for (int cam = 10; cam < text.Level.Width; cam += 20)
+            Png.Write(Path.Combine(preview, $"level{n}_at{cam:000}_x4.png"), LevelPreview.Screen(view, lfar, lnear, cam, lf.ScrollSpeed).Scale(4));
+    }
     Console.WriteLine($"previews in {preview}");
 }
 return 0;

@@ -35,7 +35,7 @@ public static class LevelBuilder
 
         SoundPlayer();
         var cam = MakeCamera(ctx, props);
-        var bgs = Backgrounds(ctx, props.GetString("background", "meadow"));
+        var bgs = Backgrounds(ctx, props.GetString("background", Lands.Default));
         ctx.EffectsRoot = new GameObject("Effects");
         ctx.Controls = Controls.Create();
 
@@ -159,6 +159,8 @@ public static class LevelBuilder
     // Two repeating layers that ride with the camera: a far one and a near one in front of it.
     static (TiledRenderer far, TiledRenderer near) Backgrounds(BuildContext ctx, string theme)
     {
+        if (!Lands.IsKnown(theme))
+            throw ctx.Error("map", $"background is '{theme}', which is no land (known: {string.Join(", ", Lands.Names)})");
         TiledRenderer Layer(string name, int order)
         {
             var go = new GameObject(name);
@@ -170,7 +172,7 @@ public static class LevelBuilder
             r.SortingOrder = order;
             return r;
         }
-        return (Layer($"bg_{theme}_far", -100), Layer($"bg_{theme}_near", -90));
+        return (Layer(Lands.FarLayer(theme), -100), Layer(Lands.NearLayer(theme), -90));
     }
 
     static void DrawLayer(BuildContext ctx, TileLayer layer, int order)

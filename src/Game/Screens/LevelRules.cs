@@ -36,7 +36,12 @@ public static class LevelRules
             if (coins < 1) throw Fail($"levelCoin is {Text(coins)}; a coin level needs at least 1 coin");
         }
 
-        // 3. Exactly one hero.
+        // 3. A land the game has: its tileset and backgrounds are named after it.
+        string land = props.GetString("background", Lands.Default);
+        if (!Lands.IsKnown(land))
+            throw Fail($"background is '{land}', which is no land (known: {string.Join(", ", Lands.Names)})");
+
+        // 4. Exactly one hero.
         var players = map.Layers.OfType<ObjectLayer>().SelectMany(l => l.Objects).Where(o => o.Class == "Player").ToList();
         if (players.Count == 0) throw Fail("there is no Player object");
         if (players.Count > 1)

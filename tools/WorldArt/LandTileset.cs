@@ -2,10 +2,14 @@ using Sprintlands.ArtKit;
 
 namespace Sprintlands.WorldArt;
 
-/// <summary>Builds the meadow tileset; tile ids are the order of Add calls.</summary>
-public sealed class MeadowTileset
+/// <summary>
+/// Builds one land's tileset; tile ids are the order of Add calls, the same in every land, so a map's
+/// tiles keep their roles when it moves to another land's tileset.
+/// </summary>
+public sealed class LandTileset
 {
-    public readonly TilesetWriter Writer = new("meadow", columns: 8);
+    public readonly TilesetWriter Writer;
+    public readonly Land Land;
     public readonly Dictionary<string, int> Ids = new();
     public readonly List<(string Name, int Id, string Kind)> Table = new();
 
@@ -31,10 +35,12 @@ public sealed class MeadowTileset
         [']'] = new(x => x == 15 ? 3 : x == 14 ? 1 : 0, x => Math.Min(LedgeBottom[x], 5 + (15 - x) * 2)),
     };
 
-    public MeadowTileset(Colors c)
+    public LandTileset(Colors c, Land land)
     {
         _c = c;
-        _ground = new GroundPainter(c);
+        Land = land;
+        Writer = new TilesetWriter(land.Name, columns: 8);
+        _ground = new GroundPainter(c, land.Ground);
     }
 
     public int Add(string name, Canvas tile, string kind, params (double X, double Y)[] polygon)
@@ -65,7 +71,15 @@ public sealed class MeadowTileset
         return true;
     }
 
-    private Canvas Cut(int q, int r, params string[] rows) => new Patch(Codes, rows).Cut(_ground, q, r);
+    // each patch is painted once and every tile cut from it shares that painting
+    private readonly Dictionary<string, Canvas> _painted = new();
+
+    private Canvas Cut(int q, int r, params string[] rows)
+    {
+        string key = string.Join("|", rows);
+        if (!_painted.TryGetValue(key, out var img)) _painted[key] = img = new Patch(Codes, rows).Paint(_ground);
+        return img.Crop(q * 16, r * 16, 16, 16);
+    }
 
     public void Build()
     {
@@ -115,33 +129,32 @@ public sealed class MeadowTileset
         AddIfNew("under_slope_up_1", Cut(4, 2, up1));
         AddIfNew("under_slope_down_1", Cut(1, 2, down1));
 
-        Add("plank_left", _c.Grid(MeadowProps.PlankLeft), "one-way");
-        Add("plank_middle", _c.Grid(MeadowProps.PlankMiddle), "one-way");
-        Add("plank_right", _c.Grid(MeadowProps.PlankRight), "one-way");
+        var (pl, pm, pr) = Land.Planks(_c);
+        Add("plank_left", pl, "one-way");
+        Add("plank_middle", pm, "one-way");
+        Add("plank_right", pr, "one-way");
         string[] ledge = { ".....", ".[=].", "....." };
         Add("ledge_left", Cut(1, 1, ledge), "one-way");
         Add("ledge_middle", Cut(2, 1, ledge), "one-way");
         Add("ledge_right", Cut(3, 1, ledge), "one-way");
 
-        Add("stone_block", MeadowProps.StoneBlock(_c), "solid block");
-        Add("bricks", MeadowProps.Bricks(_c, mossy: false), "solid wall");
-        Add("bricks_top", MeadowProps.Bricks(_c, mossy: true), "solid wall");
+        Add("stone_block", Land.StoneBlock(_c), "solid block");
+        Add("bricks", Land.Bricks(_c, top: false), "solid wall");
+        Add("bricks_top", Land.Bricks(_c, top: true), "solid wall");
 
-        Add("water_surface_a", MeadowProps.WaterSurface(_c, 0), "water");
-        Add("water_surface_b", MeadowProps.WaterSurface(_c, 8), "water");
-        Add("water_body", MeadowProps.WaterBody(_c), "water");
+        Add("water_surface_a", Land.WaterSurface(_c, 0), "water");
+        Add("water_surface_b", Land.WaterSurface(_c, 8), "water");
+        Add("water_body", Land.WaterBody(_c), "water");
 
-        Add("flowers_red", MeadowProps.Flowers(_c, "red"), "decor");
-        Add("flowers_white", MeadowProps.Flowers(_c, "white"), "decor");
-        Add("flowers_blue", MeadowProps.Flowers(_c, "blue"), "decor");
-        Add("tuft_a", _c.Grid(MeadowProps.TuftA), "decor");
-        Add("tuft_b", _c.Grid(MeadowProps.TuftB), "decor");
-        Add("bush", MeadowProps.Bush(_c), "decor");
-        Add("rock", _c.Grid(MeadowProps.Rock), "decor");
-        Add("fence", _c.Grid(MeadowProps.Fence), "decor");
-        Add("sign_arrow", _c.Grid(MeadowProps.Sign), "decor");
-        Add("tree_top", MeadowProps.TreeTop(_c), "decor");
-        Add("tree_trunk", _c.Grid(MeadowProps.TreeTrunk), "decor");
+        // each land's own props, in the meadow's slots; the meadow's name stays as the slot's role
+        var decor = Land.Decor(_c);
+        if (decor.Count != Land.DecorSlots.Length)
+            throw new InvalidOperationException($"{Land.Name} has {decor.Count} decorations, the tileset has {Land.DecorSlots.Length} slots");
+        for (int i = 0; i < decor.Count; i++)
+        {
+            int id = Add(decor[i].Name, decor[i].Tile, "decor");
+            Ids[Land.DecorSlots[i]] = id;
+        }
     }
 
     /// <summary>
