@@ -59,6 +59,20 @@ public static class Checks
             if (want.Once != null && tag == null) yield return $"{sheetName}/{name}: should be a clip";
             else if (want.Once != null && tag.Once != want.Once)
                 yield return $"{sheetName}/{name}: should {(want.Once == true ? "play once" : "loop")}";
+            if (want.Bright)
+                foreach (var f in frames.Take(1))
+                {
+                    var inside = Enumerable.Range(0, f.Width * f.Height).Select(i => f.Get(i % f.Width, i / f.Width))
+                        .Where(px => !px.IsTransparent && px != Pens.C('k')).ToList();
+                    double light = inside.Count(px => Luma(px) >= 150) / (double)Math.Max(1, inside.Count);
+                    if (inside.Count == 0 || inside.Max(Luma) < 200 || light < 0.3)
+                        yield return $"{sheetName}/{name}: not bright enough to read on the meadow ({light:P0} light inside its ink)";
+                }
+            if (want.Walk && tag != null)
+            {
+                double fps = frames.Count / (Enumerable.Range(tag.From, frames.Count).Sum(i => sheet.Frames[i].DurationMs) / 1000.0);
+                if (fps < 9.5 || fps > 12.5) yield return $"{sheetName}/{name}: walks at {fps:0.0} frames/s, wanted 10..12";
+            }
             var pivot = sheet.Pivots.FirstOrDefault(p => p.Slice == name) ?? sheet.Pivots.FirstOrDefault(p => p.Slice == "pivot");
             int pivotX = pivot?.X ?? want.W / 2;
             for (int i = 0; i < frames.Count; i++)
@@ -226,6 +240,15 @@ public static class Checks
         catch (InvalidOperationException e) { problems.Add(e.Message); }
         if (tex.Colors().Any(c => c.IsTransparent)) problems.Add($"{name}: a wrapping texture must be opaque");
         if (tex.Colors().Count < 2) problems.Add($"{name}: one flat colour, nothing to see scroll");
+        // it wraps: the step across the seam is no bigger than a typical step inside
+        double Step(int x0, int y0, int x1, int y1) => Math.Abs(Luma(tex.Get(x0, y0)) - Luma(tex.Get(x1, y1)));
+        int w = tex.Width, h = tex.Height;
+        double inX = Enumerable.Range(0, w - 1).Average(x => Enumerable.Range(0, h).Average(y => Step(x, y, x + 1, y)));
+        double seamX = Enumerable.Range(0, h).Average(y => Step(w - 1, y, 0, y));
+        double inY = Enumerable.Range(0, h - 1).Average(y => Enumerable.Range(0, w).Average(x => Step(x, y, x, y + 1)));
+        double seamY = Enumerable.Range(0, w).Average(x => Step(x, h - 1, x, 0));
+        if (seamX > 2 * inX + 8) problems.Add($"{name}: its left and right edges do not meet (step {seamX:0} across the seam, {inX:0} inside)");
+        if (seamY > 2 * inY + 8) problems.Add($"{name}: its top and bottom edges do not meet (step {seamY:0} across the seam, {inY:0} inside)");
         return problems;
     }
 

@@ -235,7 +235,7 @@ public static class EnemyArt
 
     public static void AddWalkersTo(AsepriteSheet sheet)
     {
-        sheet.AddClip("Enemy1", Enumerable.Range(0, 4).Select(Walker).ToArray(), 120);
+        sheet.AddClip("Enemy1", Enumerable.Range(0, 4).Select(Walker).ToArray(), 100);
         sheet.SetPivot("pivot", 8, 8);
     }
 

@@ -5,9 +5,9 @@ using static Sprintlands.ArtGen.Figures;
 namespace Sprintlands.ArtGen;
 
 /// <summary>
-/// Enemies that jump rather than walk, facing left: a blue frog that hops its route and spits, a coral fish
-/// that pops up out of the water and sinks back, a lava blob that leaps in an arc. Then the drifters: a steel
-/// spike mine that rides up and down and a ghost that homes in.
+/// Enemies that jump rather than walk, facing left: a blue frog that hops its route and spits, a lava blob
+/// that pops up and sinks back, a coral fish that leaps in an arc. Then the drifters: a steel spike mine that
+/// rides up and down, a ghost that homes in, and a bat that is carried along a route.
 /// </summary>
 public static class HopperArt
 {
@@ -42,17 +42,18 @@ public static class HopperArt
         .NNN..NNNNNNNN..
         """;
 
+    // mid-hop: front legs reaching ahead, hind legs stretched out behind
     const string FrogLeap = """
-        ..ss.ss.........
-        .swwsswws.......
-        .swkbswkbbb.....
+        ...ss.ss........
+        ..swwsswws......
+        ..swkbswkbb.....
         .sbbbbbbbbbbb...
         .kkkkkbbbbbbbbb.
-        ..wwwwbbbbbbbbN.
-        ...wwwbbbbbNNbN.
-        ...bbb.....NNbN.
-        ..bbb.......bbN.
-        .bb..........NN.
+        ..wwwwwbbbbbbbN.
+        ..bb.wwwbbbbNNN.
+        .bb....NNNNbbNN.
+        ...........bbbN.
+        ............bbN.
         """;
 
     const string FrogTuck = """
@@ -68,17 +69,26 @@ public static class HopperArt
         ..NNN.NNNNNNN...
         """;
 
+    // the throat below the mouth line is pale cyan, so it never reads as a row of teeth
+    static string Throat(string grid)
+    {
+        var lines = grid.Replace("\r", "").Split('\n');
+        int mouth = Array.FindIndex(lines, l => l.Contains("kkkkk"));
+        for (int i = mouth + 1; i < lines.Length; i++) lines[i] = lines[i].Replace('w', 'c').Replace('m', 's');
+        return string.Join('\n', lines);
+    }
+
     public static Canvas[] FrogSitting() => new[]
     {
-        Inked16((FrogSit, 0, 4)), Inked16((FrogPuff, 0, 4)),
+        Inked16((Throat(FrogSit), 0, 4)), Inked16((Throat(FrogPuff), 0, 4)),
     };
 
     public static Canvas[] FrogHopping() => new[]
     {
-        Inked16((FrogLeap, 0, 3)), Inked16((FrogTuck, 0, 3)),
+        Inked16((Throat(FrogLeap), 0, 3)), Inked16((Throat(FrogTuck), 0, 3)),
     };
 
-    // ---- the popper (EnemyK): a coral fish jumping straight up out of the water ----
+    // ---- the leaper (EnemyF): a coral fish leaping out of the water in an arc ----
 
     static readonly string[] FishTail =
     {
@@ -96,6 +106,13 @@ public static class HopperArt
         ..........rrr.
         ..............
         """,
+        """
+        ..........r...
+        ..........rr..
+        ..........rMr.
+        ..........rMr.
+        ..........rr..
+        """,
     };
 
     const string FishBody = """
@@ -110,32 +127,37 @@ public static class HopperArt
         ....MMMMM.....
         """;
 
-    public static Canvas[] FishPop() => new[]
-    {
-        Inked16((FishTail[0], 1, 5), (FishBody, 1, 3)),
-        Inked16((FishTail[1], 1, 5), (FishBody, 1, 4)),
-    };
+    static readonly int[] FishTailOf = { 0, 1, 2, 1 };
+    static readonly int[] FishBob = { 0, 1, 1, 0 };
 
-    // ---- the leaper (EnemyF): a lava blob with flickering tongues ----
+    public static Canvas[] FishLeap() => Enumerable.Range(0, 4)
+        .Select(i => Inked16((FishBody, 0, 3 + FishBob[i]), (FishTail[FishTailOf[i]], 2, 5 + FishBob[i])))
+        .ToArray();
 
+    // ---- the popper (EnemyK): a lava blob with flickering tongues that pops up and sinks back ----
+
+    // a ball of lava under a crest of flame whose three tongues rise and fall in turn
     static Canvas Blob(int flicker)
     {
         var c = new Canvas(16, 16);
-        Ball(c, 2, 4, 12, 11, 'y', 'L', 'r');
-        int[][] tongues = { new[] { 4, 8, 11 }, new[] { 5, 9, 12 }, new[] { 3, 7, 10 } };
-        foreach (int tx in tongues[flicker])
+        int[][] heights = { new[] { 3, 1, 2 }, new[] { 2, 3, 1 }, new[] { 1, 2, 3 }, new[] { 2, 1, 3 } };
+        int[] xs = { 5, 8, 11 };
+        for (int k = 0; k < 3; k++)
         {
-            c.Set(tx, 3, C('L')); c.Set(tx, 2, C('y'));
-            if (tx % 2 == 0) c.Set(tx, 1, C('y'));
+            int x = xs[k], h = heights[flicker][k];
+            for (int y = 5 - h; y <= 6; y++) c.Set(x, y, C(y == 5 - h ? 'y' : 'L'));
+            for (int y = 6 - h / 2; y <= 6; y++) { c.Set(x - 1, y, C('L')); c.Set(x + 1, y, C('L')); }
         }
-        // eyes to the left, angry
-        c.Set(4, 8, C('k')); c.Set(4, 9, C('k')); c.Set(7, 8, C('k')); c.Set(7, 9, C('k'));
-        c.Set(3, 7, C('k')); c.Set(8, 7, C('k'));
-        c.Set(5, 11, C('M')); c.Set(6, 11, C('M'));
+        Ball(c, 2, 5, 12, 10, 'y', 'L', 'r', 'L');
+        c.Set(4, 7, C('w')); c.Set(5, 7, C('y'));
+        // eyes to the left under angry brows, a small mouth
+        c.Set(4, 9, C('k')); c.Set(4, 10, C('k')); c.Set(7, 9, C('k')); c.Set(7, 10, C('k'));
+        c.Set(3, 8, C('k')); c.Set(8, 8, C('k'));
+        c.Set(5, 12, C('M')); c.Set(6, 12, C('M'));
         return Ring(c);
     }
 
-    public static Canvas[] BlobLeap() => new[] { Blob(0), Blob(1), Blob(2) };
+    public static Canvas[] BlobPop() => new[] { Blob(0), Blob(1), Blob(2), Blob(3) };
 
     // ---- the oscillator (EnemyL): a steel spike mine ----
 
@@ -198,13 +220,71 @@ public static class HopperArt
         .Select(i => Inked16((GhostHead, 1, 2 + GhostBob[i]), (GhostHem[GhostHemOf[i]], 1, 11 + GhostBob[i])))
         .ToArray();
 
+    // ---- the carried critter (EnemyJ's load): a bat, wings beating behind the body ----
+
+    const string BatBody = """
+        ......S..S......
+        ......SSSS......
+        .....SyySyS.....
+        .....SSSSSS.....
+        ......SwwS......
+        .......SS.......
+        """;
+
+    // the right wing up, level and down (the left one is its mirror): night-dark skin on steel fingers
+    static readonly string[] BatWing =
+    {
+        """
+        ..............n.
+        .............nn.
+        ............ntn.
+        ...........nttn.
+        ..........nttnn.
+        ..........ntn.n.
+        ..........nn....
+        """,
+        """
+        ................
+        ................
+        ..........nnnnn.
+        ..........ntttn.
+        ..........nnnnn.
+        ..........n.n.n.
+        ................
+        """,
+        """
+        ................
+        ................
+        ..........nn....
+        ..........ntn...
+        ..........nttn..
+        ..........ntttn.
+        ...........nnnn.
+        """,
+    };
+
+    static readonly int[] BatPose = { 0, 1, 2, 1 };
+    static readonly int[] BatBob = { 1, 0, -1, 0 };
+
+    public static Canvas[] BatFly() => Enumerable.Range(0, 4).Select(i =>
+    {
+        var c = new Canvas(16, 16);
+        var wing = new Canvas(16, 16);
+        wing.Blit(Grid(BatWing[BatPose[i]]), 0, 3);
+        c.Blit(wing, 0, 0);
+        c.Blit(wing.FlipX(), 0, 0);
+        c.Blit(Grid(BatBody), 0, 5);
+        return Ring(c.Shift(0, BatBob[i]));
+    }).ToArray();
+
     public static void AddTo(AsepriteSheet sheet)
     {
         sheet.AddClip("EnemyK", FrogSitting(), new[] { 400, 200 });
-        sheet.AddClip("EnemyK2", FrogHopping(), 120);
-        sheet.AddClip("EnemyK_pop", FishPop(), 120);
-        sheet.AddClip("EnemyF_leap", BlobLeap(), 90);
-        sheet.AddClip("EnemyL_spin", MineSpin(), 160);
-        sheet.AddClip("EnemyM_ghost", GhostFloat(), 140);
+        sheet.AddClip("EnemyK2", FrogHopping(), 125);
+        sheet.AddClip("EnemyK_popper", BlobPop(), 125);
+        sheet.AddClip("EnemyF1", FishLeap(), 100);
+        sheet.AddClip("EnemyJ1", BatFly(), 83);
+        sheet.AddClip("EnemyL1", MineSpin(), 125);
+        sheet.AddClip("EnemyM1", GhostFloat(), 100);
     }
 }

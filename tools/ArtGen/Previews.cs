@@ -392,7 +392,7 @@ public static class EnemyPreview
     static Canvas Frame(AsepriteSheet s, string name) =>
         (s.Frames.FirstOrDefault(x => x.Name == name) ?? throw new KeyNotFoundException(name)).Image;
 
-    static Canvas Backdrop(string root)
+    internal static Canvas Backdrop(string root)
     {
         var c = new Canvas(320, 180);
         c.Fill(Pens.C('s'));
@@ -431,7 +431,7 @@ public static class EnemyPreview
         return c;
     }
 
-    static Canvas Grey(Canvas c)
+    internal static Canvas Grey(Canvas c)
     {
         var g = new Canvas(c.Width, c.Height);
         for (int y = 0; y < c.Height; y++)

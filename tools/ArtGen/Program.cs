@@ -31,6 +31,7 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
     ("objects", Sheets.Objects(), Sheets.ObjectNames),
     ("enemies", Sheets.Enemies(), Sheets.EnemyNames),
     ("enemies_air", Sheets.EnemiesAir(), Sheets.EnemyAirNames),
+    ("enemies_x4", Sheets.EnemiesX4(), Sheets.EnemyX4Names),
     ("projectiles", Sheets.Projectiles(), Sheets.ProjectileNames),
 };
 // bosses are shown at scale 1; the parade borrows the springs, bricks and effects of the sheets above
@@ -89,6 +90,7 @@ if (preview != null && problems.Count == 0)
     ScenePreview.Write(preview, sheets[0].Sheet, sheets[1].Sheet, sheets[2].Sheet, FontArt.Outlined(), sheets[3].Sheet);
     MenuPreview.Write(preview, sheets[2].Sheet, sheets[3].Sheet, sheets[0].Sheet, sheets[1].Sheet, FontArt.Outlined(), FontArt.Big());
     EnemyPreview.Write(preview, root, sheets[0].Sheet, sheets[4].Sheet, sheets[5].Sheet);
+    BestiaryPreview.Write(preview, root, sheets.ToDictionary(s => s.Name, s => s.Sheet));
 }
 
 if (problems.Count > 0)

@@ -19,16 +19,11 @@ public static class ProjectileArt
         {
             var c = new Canvas(size, size);
             Ball(c, 1, 1, size - 2, size - 2, light, mid, dark);
-            // a dark seam that turns with the ball
+            // a dark fleck that turns round the middle with the ball
             int m = size / 2;
-            if (f % 2 == 1)
-            {
-                c.Set(m, m - 1, C(dark)); c.Set(m + 1, m, C(dark));
-            }
-            else
-            {
-                c.Set(m - 1, m + 1, C(dark)); c.Set(m, m + 1, C(dark));
-            }
+            var (fx, fy) = (f % 4) switch { 0 => (m, m + 1), 1 => (m + 1, m), 2 => (m, m - 1), _ => (m - 1, m) };
+            if (size <= 8) (fx, fy) = (f % 4) switch { 0 => (m, m + 1), 1 => (m + 1, m), 2 => (m + 1, m + 1), _ => (m - 1, m + 1) };
+            c.Set(fx, fy, C(dark));
             list.Add(Ring(c));
         }
         return list.ToArray();
@@ -64,10 +59,17 @@ public static class ProjectileArt
     static Canvas[] Fire(int size)
     {
         var list = new List<Canvas>();
-        for (int f = 0; f < 3; f++)
+        for (int f = 0; f < 4; f++)
         {
             var c = new Canvas(size, size);
-            Ball(c, 1, 1, size - 2, size - 2, 'y', 'L', 'r', 'w');
+            Ball(c, 2, 2, size - 4, size - 4, 'y', 'L', 'r', 'w');
+            // licks of flame round the rim, turning
+            int m2 = size / 2;
+            foreach (int k in new[] { f, (f + 2) % 4 })
+            {
+                var (lx, ly) = k switch { 0 => (m2, 1), 1 => (size - 2, m2), 2 => (m2 - 1, size - 2), _ => (1, m2 - 1) };
+                c.Set(lx, ly, C(k == f ? 'y' : 'L'));
+            }
             // a white-hot core that flickers
             int m = size / 2;
             c.Set(m - 1 + f % 2, m - 1, C('w'));
@@ -88,45 +90,52 @@ public static class ProjectileArt
         return new[] { Ring(a), Ring(b) };
     }
 
-    // flash, fireball, ring of fire, smoke puffs, wisps, gone
+    // A burst with a jagged rim: inside radius r(angle) = radius + jag·cos(spikes·angle + turn), coloured from
+    // the hot middle out; a hole in the middle makes a ring.
+    static Canvas Burst(double radius, double jag, int spikes, double turn, double hole, string tones)
+    {
+        var c = new Canvas(16, 16);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+            {
+                double dx = x + 0.5 - 8, dy = y + 0.5 - 8, d = Math.Sqrt(dx * dx + dy * dy), a = Math.Atan2(dy, dx);
+                double r = radius + jag * Math.Cos(spikes * a + turn);
+                if (d > r || d < hole) continue;
+                double u = (d - hole) / Math.Max(0.01, r - hole);
+                c.Set(x, y, C(tones[Math.Min(tones.Length - 1, (int)(u * tones.Length))]));
+            }
+        return c;
+    }
+
+    // flash, fireball with spikes, ragged ring of fire, smoke puffs drifting apart, gone
     public static Canvas[] Explosion()
     {
-        var frames = new List<Canvas>();
-        var f0 = new Canvas(24, 24);
-        f0.Circle(7, 7, 10, C('y')); f0.Circle(9, 9, 6, C('w'));
-        frames.Add(Ring(f0));
-        var f1 = new Canvas(24, 24);
-        f1.Circle(4, 4, 16, C('L')); f1.Circle(6, 5, 12, C('y')); f1.Circle(8, 7, 7, C('w'));
-        frames.Add(Ring(f1));
-        var f2 = new Canvas(24, 24);
-        f2.Circle(2, 2, 20, C('r')); f2.Circle(4, 3, 16, C('L')); f2.Circle(7, 6, 10, C('y'));
-        f2.Circle(9, 9, 6, C('L'));
-        frames.Add(Ring(f2));
-        var f3 = new Canvas(24, 24);
-        foreach (var (x, y, d) in new[] { (2, 4, 8), (13, 2, 9), (4, 13, 9), (13, 13, 8) })
+        var frames = new List<Canvas>
         {
-            f3.Circle(x, y, d, C('t')); f3.Circle(x + 1, y + 1, d - 3, C('m'));
-        }
-        frames.Add(Ring(f3));
-        var f4 = new Canvas(24, 24);
-        foreach (var (x, y, d) in new[] { (1, 2, 5), (17, 1, 5), (2, 17, 5), (17, 17, 5) })
+            Ring(Burst(3.5, 1.2, 4, 0.4, 0, "wwy")),
+            Ring(Burst(5.8, 1.4, 6, 0.0, 0, "wyyLL")),
+            Ring(Burst(6.6, 1.0, 7, 0.9, 2.6, "yLLr")),
+        };
+        var smoke = new Canvas(16, 16);
+        foreach (var (x, y, d) in new[] { (1, 2, 6), (9, 1, 6), (2, 9, 5), (9, 9, 6), (6, 5, 4) })
         {
-            f4.Circle(x, y, d, C('m'));
+            smoke.Circle(x, y, d, C('t'));
+            smoke.Circle(x + 1, y + 1, Math.Max(1, d - 3), C('m'));
         }
-        frames.Add(Ring(f4));
-        frames.Add(new Canvas(24, 24));
+        frames.Add(Ring(smoke));
+        frames.Add(new Canvas(16, 16));
         return frames.ToArray();
     }
 
     public static void AddTo(AsepriteSheet sheet)
     {
-        sheet.AddClip("BulletA_ball", CannonBall(), 120);
-        sheet.AddClip("BulletB_seed", Spinning(8, 'y', 'L', 'r'), 80);
-        sheet.AddClip("BulletC_spit", Spinning(8, 'w', 'c', 'T'), 80);
-        sheet.AddClip("BulletD_orb", Spinning(10, 'w', 'i', 'p'), 70);
-        sheet.AddClip("BulletE_burr", new[] { Burr(0), Burr(1) }, new[] { 900, 120 });
-        sheet.AddClip("BulletF_spark", Spark(), 60);
-        sheet.AddClip("BulletH_fire", Fire(12), 70);
-        sheet.AddClip("fx_explode", Explosion(), new[] { 40, 50, 60, 70, 70, 30 }, once: true);
+        sheet.AddClip("bulletA", CannonBall(), 125);
+        sheet.AddClip("bulletB", Spinning(8, 'y', 'L', 'r', 4), 83);
+        sheet.AddClip("bulletC", Spinning(8, 'w', 'c', 'T', 4), 83);
+        sheet.AddClip("bulletD", Spinning(8, 'w', 'i', 'p'), 83);
+        sheet.AddClip("bulletE", new[] { Burr(0), Burr(1) }, new[] { 900, 120 });
+        sheet.AddClip("bulletF", Spark(), 83);
+        sheet.AddClip("bulletH", Fire(12), 83);
+        sheet.AddClip("fx_explode", Explosion(), new[] { 60, 60, 70, 70, 40 }, once: true);
     }
 }

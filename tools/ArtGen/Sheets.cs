@@ -37,7 +37,7 @@ public static class Sheets
         "box_idle", "box_hit", "box_repeat", "box_empty", "brick", "brick_piece", "box_coin",
         "Object_Hide", "Object_Hide2", "Object_Hide3", "Object_Hide4",
         "Object_Row1", "Object_Row2", "Object_Row3", "Object_Row4", "spikes",
-        "cannon", "cannon_up", "shuttle_block", "saw", "rotator_hub", "rotator_link", "deco_flower",
+        "cannon", "cannon_up", "shuttle_block", "saw", "wheel_hub", "wheel_link", "deco_flower", "deco_flag",
     };
 
     /// <summary>Hiding-row blocks that stand side by side (left, right), and which ends of each carry the outline.</summary>
@@ -55,17 +55,20 @@ public static class Sheets
     {
         "Enemy1",
         "EnemyB_walk", "EnemyB_hop", "EnemyB_turn", "EnemyB_shoot",
-        "EnemyH_walk", "EnemyH_walk2", "EnemyB2", "EnemyB3", "EnemyB5", "EnemyB6",
-        "EnemyC_idle", "EnemyC2", "EnemyE_fly", "enemyB0", "enemyB1", "bulletF0", "bulletF1",
-        "EnemyK", "EnemyK2", "EnemyK_pop", "EnemyF_leap", "EnemyL_spin", "EnemyM_ghost",
+        "EnemyH1", "EnemyH2", "EnemyB2", "EnemyB3", "EnemyB5", "EnemyB6",
+        "EnemyC1", "EnemyC2", "EnemyE1", "enemyB0", "enemyB1", "bulletF0", "bulletF1",
+        "EnemyK", "EnemyK2", "EnemyK_popper", "EnemyF1", "EnemyJ1", "EnemyL1", "EnemyM1",
     };
 
-    // the chaser's body and the stack's segments are shown at scale 6, so they have a sheet of their own
-    public static readonly string[] EnemyAirNames = { "EnemyA1", "EnemyA3", "EnemyD_segment", "EnemyD_head" };
+    // the chaser's body is shown at scale 6, so it has a sheet of its own
+    public static readonly string[] EnemyAirNames = { "EnemyA1", "EnemyA3" };
+
+    // the stack is built at scale 4: a 10-px segment is 0.156 units tall in its own frame, as its collider table wants
+    public static readonly string[] EnemyX4Names = { "EnemyD1", "EnemyD2" };
 
     public static readonly string[] ProjectileNames =
     {
-        "BulletA_ball", "BulletB_seed", "BulletC_spit", "BulletD_orb", "BulletE_burr", "BulletF_spark", "BulletH_fire",
+        "bulletA", "bulletB", "bulletC", "bulletD", "bulletE", "bulletF", "bulletH",
         "fx_explode",
     };
 
@@ -76,10 +79,11 @@ public static class Sheets
     /// on the frame's bottom row in every frame, where the code puts the ground. A clip that ends empty leaves
     /// nothing behind on its last frame (and only there); one that starts as a sprite swaps in for it unseen.
     /// A clip with Fires carries a frame event on that frame (the shot leaves there); the code waits for such
-    /// a clip to complete, so it must also play once.
+    /// a clip to complete, so it must also play once. A walk plays at 10 to 12 frames per second. A bright shot
+    /// carries a highlight and is mostly light inside its ink, so it shows against grass and sky.
     /// </summary>
     public sealed record Wants(int W, int H, int MinFrames = 1, int MaxFrames = 1, bool? Once = null, bool Figure = false, bool Standing = false,
-        bool EndsEmpty = false, string StartsAs = null, int? Fires = null);
+        bool EndsEmpty = false, string StartsAs = null, int? Fires = null, bool Walk = false, bool Bright = false);
 
     static readonly string[] RoundButtons =
     {
@@ -126,49 +130,51 @@ public static class Sheets
         ["ui_logo"] = new(156, 34),
         ["ui_star"] = new(10, 10),
         ["ui_trophy"] = new(16, 16),
-        ["Enemy1"] = new(16, 16, 4, 4, false, Figure: true, Standing: true),
+        ["Enemy1"] = new(16, 16, 4, 4, false, Figure: true, Standing: true, Walk: true),
         ["EnemyA1"] = new(16, 16, 3, 4, false, Figure: true),
         ["EnemyA3"] = new(16, 16, 2, 2, false, Figure: true),
-        ["EnemyB_walk"] = new(16, 16, 4, 6, false, Figure: true, Standing: true),
+        ["EnemyB_walk"] = new(16, 16, 4, 6, false, Figure: true, Standing: true, Walk: true),
         ["EnemyB_hop"] = new(16, 16, 1, 3, false, Figure: true, Standing: true),
         ["EnemyB_turn"] = new(16, 16, 1, 2, false, Figure: true, Standing: true),
         ["EnemyB_shoot"] = new(16, 16, 3, 6, true, Figure: true, Standing: true, Fires: WalkerArt.ShootFrame),
-        ["EnemyH_walk"] = new(16, 16, 4, 6, false, Figure: true, Standing: true),
-        ["EnemyH_walk2"] = new(16, 16, 4, 6, false, Figure: true, Standing: true),
+        ["EnemyH1"] = new(16, 16, 4, 6, false, Figure: true, Standing: true, Walk: true),
+        ["EnemyH2"] = new(16, 16, 4, 6, false, Figure: true, Standing: true, Walk: true),
         ["EnemyB2"] = new(16, 16, 3, 6, false, Figure: true, Standing: true),
         ["EnemyB3"] = new(16, 16, 1, 3, false, Figure: true, Standing: true),
         ["EnemyB5"] = new(16, 16, 3, 6, false, Figure: true, Standing: true),
         ["EnemyB6"] = new(16, 16, 1, 3, false, Figure: true, Standing: true),
-        ["EnemyD_segment"] = new(16, 16, 2, 4, false, Figure: true),
-        ["EnemyD_head"] = new(16, 16, 2, 4, false, Figure: true),
-        ["EnemyC_idle"] = new(16, 16, 2, 4, false, Figure: true, Standing: true),
-        ["EnemyC2"] = new(16, 16, 3, 6, true, Figure: true, Standing: true, Fires: ShooterArt.ShootFrame),
-        ["EnemyE_fly"] = new(16, 16, 2, 6, false, Figure: true),
+        ["EnemyD1"] = new(16, 10, 2, 2, false, Figure: true),
+        ["EnemyD2"] = new(16, 10, 4, 4, false, Figure: true, Standing: true, Walk: true),
+        ["EnemyC1"] = new(16, 24, 2, 4, false, Figure: true, Standing: true),
+        ["EnemyC2"] = new(16, 24, 4, 4, true, Figure: true, Standing: true, Fires: ShooterArt.ShootFrame),
+        ["EnemyE1"] = new(16, 16, 2, 6, false, Figure: true),
         ["enemyB0"] = new(16, 16, Figure: true, Standing: true),
         ["enemyB1"] = new(16, 16, Figure: true, Standing: true),
-        ["bulletF0"] = new(16, 16),
-        ["bulletF1"] = new(16, 16),
+        ["bulletF0"] = new(16, 16, Bright: true),
+        ["bulletF1"] = new(16, 16, Bright: true),
         ["EnemyK"] = new(16, 16, 2, 4, false, Figure: true, Standing: true),
         ["EnemyK2"] = new(16, 16, 2, 4, false, Figure: true),
-        ["EnemyK_pop"] = new(16, 16, 2, 4, false, Figure: true),
-        ["EnemyF_leap"] = new(16, 16, 2, 4, false, Figure: true),
-        ["EnemyL_spin"] = new(16, 16, 2, 4, false, Figure: true),
-        ["EnemyM_ghost"] = new(16, 16, 4, 6, false, Figure: true),
-        ["BulletA_ball"] = new(12, 12, 1, 4, false, Figure: true),
-        ["BulletB_seed"] = new(8, 8, 1, 4, false, Figure: true),
-        ["BulletC_spit"] = new(8, 8, 1, 4, false, Figure: true),
-        ["BulletD_orb"] = new(10, 10, 1, 4, false, Figure: true),
-        ["BulletE_burr"] = new(16, 16, 1, 4, false, Figure: true),
-        ["BulletF_spark"] = new(8, 8, 1, 4, false, Figure: true),
-        ["BulletH_fire"] = new(12, 12, 1, 4, false, Figure: true),
-        ["fx_explode"] = new(24, 24, 5, 7, true, EndsEmpty: true),
+        ["EnemyK_popper"] = new(16, 16, 4, 4, false, Figure: true),
+        ["EnemyF1"] = new(16, 16, 4, 4, false, Figure: true),
+        ["EnemyJ1"] = new(16, 16, 4, 4, false, Figure: true),
+        ["EnemyL1"] = new(16, 16, 2, 4, false, Figure: true),
+        ["EnemyM1"] = new(16, 16, 4, 6, false, Figure: true),
+        ["bulletA"] = new(12, 12, 1, 4, false, Figure: true),
+        ["bulletB"] = new(8, 8, 4, 4, false, Figure: true, Bright: true),
+        ["bulletC"] = new(8, 8, 4, 4, false, Figure: true, Bright: true),
+        ["bulletD"] = new(8, 8, 2, 2, false, Figure: true, Bright: true),
+        ["bulletE"] = new(16, 16, 1, 4, false, Figure: true),
+        ["bulletF"] = new(8, 8, 1, 4, false, Figure: true, Bright: true),
+        ["bulletH"] = new(12, 12, 4, 4, false, Figure: true, Bright: true),
+        ["fx_explode"] = new(16, 16, 5, 5, true, EndsEmpty: true),
         ["cannon"] = new(16, 16, Standing: true),
         ["cannon_up"] = new(16, 16, Standing: true),
         ["shuttle_block"] = new(16, 16),
         ["saw"] = new(16, 16, 4, 4, false, Figure: true),
-        ["rotator_hub"] = new(16, 16, Figure: true),
-        ["rotator_link"] = new(8, 8, Figure: true),
+        ["wheel_hub"] = new(16, 16, Figure: true),
+        ["wheel_link"] = new(8, 8, Figure: true),
         ["deco_flower"] = new(16, 16, 4, 4, false, Figure: true, Standing: true),
+        ["deco_flag"] = new(16, 32, 4, 4, false, Standing: true),
     }
     .Concat(RoundButtons.SelectMany(b => new[] { b, b + "_focus" }).Select(b => KeyValuePair.Create(b, new Wants(24, 24))))
     .Concat(Enumerable.Range(1, 8).Select(i => KeyValuePair.Create($"ui_world{i}", new Wants(48, 32))))
@@ -205,6 +211,13 @@ public static class Sheets
         // shown at scale 6: a 16-px frame is one tile
         var s = new AsepriteSheet { PixelsPerUnit = 96 };
         EnemyArt.AddFlyersTo(s);
+        return s;
+    }
+
+    public static AsepriteSheet EnemiesX4()
+    {
+        // shown at scale 4
+        var s = new AsepriteSheet { PixelsPerUnit = 64 };
         WalkerArt.AddSegmentsTo(s);
         return s;
     }

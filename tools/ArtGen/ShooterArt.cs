@@ -36,49 +36,69 @@ public static class ShooterArt
         ...kkTTTTTNN....
         """;
 
+    // a tall stem, so the head can rise well clear of its hiding place; two leaf poses
     static readonly string[] Stem =
     {
         """
+        .......gf.......
         .......gf.......
         ..ll...gf...ll..
         .lllgg.gf.gglll.
         ..lll.ggff.lll..
         .......gf.......
+        .......gf.......
+        ...ll..gf.......
+        ..lllggff.......
+        ...ll..gf.......
+        .......gf.......
+        .......gf.......
+        ......gggf......
         """,
         """
+        .......gf.......
         .......gf.......
         .ll....gf....ll.
         .llggg.gf.gggll.
         ..lll.ggff.lll..
         .......gf.......
+        .......gf.......
+        ..ll...gf.......
+        ..llggggf.......
+        ...ll..gf.......
+        .......gf.......
+        .......gf.......
+        ......gggf......
         """,
     };
 
+    public const int FlowerH = 24;
+
     static Canvas Flower(string head, int stem, int dx = 0, int dy = 0) =>
-        Inked16((Stem[stem], 0, 10), (head, dx, 1 + dy));
+        Inked(16, FlowerH, (Stem[stem], 0, 10), (head, dx, 1 + dy));
 
     public static Canvas[] FlowerIdle() => new[] { Flower(FlowerShut, 0), Flower(FlowerShut, 1, dy: 1) };
 
-    // draws back, snaps open (the shot leaves here), stays open a moment, shuts
+    // recoils, recoils further, snaps open (the shot leaves here), settles
     public static Canvas[] FlowerShoot() => new[]
     {
         Flower(FlowerShut, 0, dx: 1),
-        Flower(FlowerOpen, 1),
+        Flower(FlowerShut, 1, dx: 1, dy: 1),
         Flower(FlowerOpen, 1, dx: -1),
-        Flower(FlowerShut, 0),
+        Flower(FlowerOpen, 0),
     };
 
-    public const int ShootFrame = 1;
+    public const int ShootFrame = 2;
 
     // ---- the patrolling thrower (EnemyE): a bee ----
 
+    // wings up and wings down, drawn behind the body
     static readonly string[] BeeWings =
     {
         """
-        ........ww..ww..
-        .......wmmwwmmw.
-        .......wmmwwmmw.
-        ........wwwwww..
+        ........ww.ww...
+        .......wmmwmmw..
+        .......wmmwmmw..
+        ........wwwww...
         """,
         """
         ................
@@ -88,49 +108,56 @@ public static class ShooterArt
         """,
     };
 
+    // a round head with a big eye to the left, a striped body, the sting behind
     const string BeeBody = """
-        ...yyG..........
-        ..yykGyykyykGG..
-        ..yywGyykyykGGG.
-        ..yyyGyykyykGG..
-        ...GG.GGkGGkG...
-        ......k..k......
+        ..GyyG..........
+        .GyyyyGyykyyk...
+        .GykwyGyykyykG..
+        .GykkyGyykyykGk.
+        .GyyyyGyykyykG..
+        ..GGGG.GGkGGk...
+        ...k.k..k..k....
         """;
 
-    public static Canvas[] BeeFly() => new[]
+    static readonly int[] BeeBob = { 0, 1, 0, -1 };
+
+    public static Canvas[] BeeFly() => Enumerable.Range(0, 4).Select(i =>
     {
-        Inked16((BeeBody, 0, 6), (BeeWings[0], 0, 2)),
-        Inked16((BeeBody, 0, 7), (BeeWings[1], 0, 4)),
-        Inked16((BeeBody, 0, 6), (BeeWings[0], 0, 2)),
-        Inked16((BeeBody, 0, 5), (BeeWings[1], 0, 3)),
-    };
+        var c = new Canvas(16, 16);
+        int up = i % 2 == 0 ? 0 : 1;
+        c.Blit(Grid(BeeWings[up]), 0, 3 + BeeBob[i] + (up == 1 ? 1 : 0) - 1);
+        c.Blit(Grid(BeeBody), 0, 6 + BeeBob[i]);
+        return Ring(c);
+    }).ToArray();
 
     // ---- the flame breather (EnemyG): a stone lizard and its flame ----
 
+    // a chunky stone salamander: big head to the left, ridge on its back, tail curled up behind
     const string LizardShut = """
-        ...3333.........
-        ..3222k2........
-        .32222223.......
-        .1kkkkk22.......
-        ..2222222222..2.
+        ....3333...3.3..
+        ...3222223232...
+        ..32kw22222222..
+        .3222222222221..
+        .kkkkkk22222221.
+        ..222222222222..
         ...dddd2222222..
-        ...ddd222222211.
-        ....222122221...
-        ...22...22......
-        ..222..222......
+        ....ddd2221222..
+        ...222..222.....
+        ..2211..2211....
         """;
 
+    // jaws open on a glowing throat
     const string LizardOpen = """
-        ...3333.........
-        ..3222k2........
-        .3222222........
-        .kyyLkk22.......
-        .kLLLk2222222.2.
-        ..2222222222222.
-        ...ddd222222211.
-        ....222122221...
-        ...22...22......
-        ..222..222......
+        ....3333...3.3..
+        ...3222223232...
+        ..32kw22222222..
+        .kkkkk222222221.
+        .kyyLLk2222221..
+        .kLLLk22222222..
+        ..k22222222222..
+        ...ddd22221222..
+        ...222..222.....
+        ..2211..2211....
         """;
 
     public static Canvas LizardRest() => Inked16((LizardShut, 0, 5));
@@ -176,9 +203,11 @@ public static class ShooterArt
 
     public static void AddTo(AsepriteSheet sheet)
     {
-        sheet.AddClip("EnemyC_idle", FlowerIdle(), 260);
-        sheet.AddClip("EnemyC2", FlowerShoot(), new[] { 120, 160, 160, 120 }, once: true, data: $"events={ShootFrame}:Fire");
-        sheet.AddClip("EnemyE_fly", BeeFly(), 60);
+        sheet.AddClip("EnemyC1", FlowerIdle(), 166);
+        sheet.AddClip("EnemyC2", FlowerShoot(), new[] { 120, 120, 160, 140 }, once: true, data: $"events={ShootFrame}:Shot");
+        sheet.SetPivot("EnemyC1", 8, FlowerH / 2);
+        sheet.SetPivot("EnemyC2", 8, FlowerH / 2);
+        sheet.AddClip("EnemyE1", BeeFly(), 100);
         sheet.AddFrame("enemyB0", LizardRest());
         sheet.AddFrame("enemyB1", LizardAttack());
         sheet.AddFrame("bulletF0", Flame(true));

@@ -25,7 +25,7 @@ public sealed class LevelFile
     public bool IsBossMode { get; init; }
     public bool IsLastLevel { get; init; }
     public string Background { get; init; } = "meadow";
-    public double ScrollSpeed { get; init; } = 0.05;
+    public double ScrollSpeed { get; init; } = 0.01;
     // the drowning hero is drawn at order -1; the water (in the decoration layer) must cover it
     public int DecorOrder { get; init; } = 1;
 

@@ -23,6 +23,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     readonly InputSnapshot snapshot = new();
     readonly ControlSettings controls;
     readonly HostLoop loop;
+    readonly FramePacer pacer = new(Step);
     SpriteBatch batch;
     Texture2D white;
     TextureCache textures;
@@ -41,6 +42,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     public int ExitCode { get; protected set; }
     public ControlMapper Mapper => loop.Mapper;
     public WorldDrawer World => world;
+    // The world target is stored blue-first (see BlueFirst).
+    public bool WorldBlueFirst { get; private set; }
     public ControlSettings Controls => controls;
 
     public DesktopGame(HostConfig config)
@@ -59,9 +62,12 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !config.Uncapped,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Nothing tests depth; without a depth buffer a software renderer can take its fast paths.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
-        IsFixedTimeStep = !config.Uncapped;
+        // Capped, our pacer sleeps until a frame is due; MonoGame's fixed step would spin.
+        IsFixedTimeStep = false;
         TargetElapsedTime = Step;
         IsMouseVisible = true;
         Window.Title = Title;
@@ -108,6 +114,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         world = new WorldDrawer(GraphicsDevice, batch, textures, white);
         ui = new UiDrawer(batch, textures, new FontCache(textures, config.AssetsRoot), white);
         worldTarget = new RenderTarget2D(GraphicsDevice, Letterbox.ArtWidth, Letterbox.ArtHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        WorldBlueFirst = BlueFirst.Apply(worldTarget);
     }
 
     protected override void UnloadContent()
@@ -132,6 +139,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (quitAsked) { Exit(); return; }
+        if (!config.Uncapped) pacer.Wait();
         if (config.ScreenshotAfter >= 0 && Updates >= config.ScreenshotAfter) return;
         if (config.Script != null) config.Script.Fill(snapshot, Updates);
         else devices.Poll(snapshot, View, IsActive);
@@ -159,12 +167,13 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
-    // The world target scaled into the letterboxed rectangle, then the widgets over it.
+    // The world target scaled into the letterboxed rectangle, then the widgets over it. The world covers all
+    // but the black bars, so the surface is cleared only when there are bars.
     void Compose(Scene scene, Rectangle surface)
     {
         GraphicsDevice.Viewport = new Viewport(surface);
-        GraphicsDevice.Clear(XnaColor.Black);
         var dest = Letterbox.Fit(surface.Width, surface.Height);
+        if (dest.Width < surface.Width || dest.Height < surface.Height) GraphicsDevice.Clear(XnaColor.Black);
         GraphicsDevice.ScissorRectangle = dest;
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         batch.Draw(worldTarget, dest, XnaColor.White);

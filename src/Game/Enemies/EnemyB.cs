@@ -21,7 +21,7 @@ public class EnemyB : Behaviour
     public float jumpSpeed;
     public float j_time;
     public bool bulletMode;
-    public Component bullet, bullet_reverse;
+    public Bullet bullet, bullet_reverse;
     public bool isFire;
     public string bulletAnimName, normalAnimName, jumpAnimName, directionChangeAnimName;
     public float b_time = 1;
@@ -59,6 +59,9 @@ public class EnemyB : Behaviour
     {
         if (rigid != null) rigid.Velocity = new Vector2(0, rigid.Velocity.Y);
     }
+
+    // One-way planks are ground to stand on: the ledge probes see them too (walls are only ever solid tiles).
+    int LedgeMask => tileMask | 1 << Layers.OneWay;
 
     static bool Probe(Transform a, Transform b, int mask) => a != null && b != null && Physics2D.Linecast(a.Position, b.Position, mask).Hit;
 
@@ -108,8 +111,8 @@ public class EnemyB : Behaviour
         prevDirection = direction;
         if (isAutoTurn)
         {
-            if (!Probe(lineDownA1, lineDownA2, tileMask)) direction = 1;
-            if (!Probe(lineDownB1, lineDownB2, tileMask)) direction = -1;
+            if (!Probe(lineDownA1, lineDownA2, LedgeMask)) direction = 1;
+            if (!Probe(lineDownB1, lineDownB2, LedgeMask)) direction = -1;
         }
         if (Probe(lineC1, lineC2, enemyMask))
         {

@@ -6,7 +6,7 @@ namespace Sprintlands.Game;
 // A cannon battery: while the player is in its zone it fires from each of its spawn points in turn.
 public class ObjectE : Behaviour
 {
-    public Component bullet;
+    public BulletA bullet;
     public float[] delayTime = new float[6];
     public GameObject[] target = new GameObject[6];
     public float delayTime2 = 1;

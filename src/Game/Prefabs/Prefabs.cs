@@ -20,6 +20,9 @@ public static class Prefabs
         PlatformPrefabs.Register();
         ZonePrefabs.Register();
         EnemyPrefabs.Register();
+        ProjectilePrefabs.Register();
+        ShooterPrefabs.Register();
+        HopperPrefabs.Register();
         BossPrefabs.Register();
     }
 

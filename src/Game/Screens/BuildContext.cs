@@ -20,6 +20,8 @@ public sealed class BuildContext
     public bool IsBossMode;
     // Properties a prefab read for itself (by object id and name); they set no field afterwards.
     public readonly HashSet<(int, string)> Consumed = new();
+    // Run once every property and reference is set: a prefab refuses what it cannot honour (throw Error).
+    public readonly List<Action> Checks = new();
 
     // A tile of the level's tilesets by its "name" property, as a sprite (null when no tileset has it).
     public Sprite NamedTile(string name)

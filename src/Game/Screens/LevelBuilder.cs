@@ -62,6 +62,7 @@ public static class LevelBuilder
         foreach (var layer in map.Layers)
             if (layer is ObjectLayer ol && layer.Properties.GetString("collision", "") == "")
                 foreach (var o in ol.Objects) Guarded(ctx, o, () => SetProperties(ctx, ol, o));
+        foreach (var check in ctx.Checks) check();
 
         var player = ctx.Roots.Select(r => r.GetComponent<Player>()).FirstOrDefault(p => p != null);
         var manager = Manager(ctx, props, player);

@@ -129,6 +129,12 @@ public static class Screens
         if (!op.AllowActivation) return;
         pendingAsync = null;
         op.IsDone = true;
+        Finish(op);
+    }
+
+    // Apart from Process, so the lambdas' captured state is made on the frame a load ends, not on every frame.
+    static void Finish(ScreenLoad op)
+    {
         if (op.Error != null)
         {
             var error = op.Error;

@@ -4,18 +4,24 @@ namespace Sprintlands.Platform;
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius = 0.5f;
+    float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
 
     public float WorldRadius
     {
         get
         {
             var s = Transform.LossyScale;
-            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+            return radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         }
     }
 
-    public override Aabb Bounds => Aabb.FromCenter(WorldCenter, new Vector2(WorldRadius));
+    protected override Aabb ComputeBounds(Vector2 center) => Aabb.FromCenter(center, new Vector2(WorldRadius));
 
     internal override bool Raycast(Vector2 o, Vector2 d, float max, out float distance, out Vector2 normal)
     {

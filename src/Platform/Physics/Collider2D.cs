@@ -3,17 +3,73 @@ using System.Numerics;
 namespace Sprintlands.Platform;
 
 // A shape in the physics world. Level geometry is marked static (it never moves), which lets the
-// world keep it in a grid; anything else is tested directly.
+// world keep it in a grid built once; anything else sits in a grid of its own, moved as its transform moves.
+// The world box is kept until the transform or the shape changes.
 public abstract class Collider2D : Component
 {
     public bool IsTrigger;
     public bool IsStatic;
-    public Vector2 Offset;
+    Vector2 offset;
     [NonSerialized] internal int worldIndex = -1;
     [NonSerialized] internal int id;
     [NonSerialized] internal int queryStamp;
+    // Broad-phase bookkeeping: the world it is in, whether it went in as static, its place in the enable
+    // order, the grid cells it is filed under, and whether it waits to be filed again.
+    [NonSerialized] internal PhysicsWorld world;
+    [NonSerialized] internal bool inStatics, queued;
+    [NonSerialized] internal long order;
+    [NonSerialized] internal int cellX0, cellY0, cellX1 = -1, cellY1 = -1;
+    [NonSerialized] bool cacheValid;
+    [NonSerialized] Aabb cachedBounds;
+    [NonSerialized] Vector2 cachedCenter;
 
-    public abstract Aabb Bounds { get; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; ShapeChanged(); }
+    }
+
+    public Aabb Bounds
+    {
+        get
+        {
+            if (!cacheValid) Refresh();
+            return cachedBounds;
+        }
+    }
+
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            if (!cacheValid) Refresh();
+            return cachedCenter;
+        }
+    }
+
+    void Refresh()
+    {
+        var p = Transform.TransformPoint(new Vector3(offset, 0));
+        cachedCenter = new Vector2(p.X, p.Y);
+        cachedBounds = ComputeBounds(cachedCenter);
+        cacheValid = true;
+    }
+
+    protected abstract Aabb ComputeBounds(Vector2 worldCenter);
+
+    // The transform above moved, turned or scaled: the box is worked out again when next asked.
+    internal void TransformChanged()
+    {
+        cacheValid = false;
+        if (world != null && !inStatics && !queued) world.MoverMoved(this);
+    }
+
+    // A size, radius, offset or point changed.
+    protected void ShapeChanged()
+    {
+        if (owner != null) TransformChanged();
+        else cacheValid = false;
+    }
 
     public Rigidbody2D AttachedRigidbody
     {
@@ -25,15 +81,6 @@ public abstract class Collider2D : Component
                 if (rb != null) return rb;
             }
             return null;
-        }
-    }
-
-    public Vector2 WorldCenter
-    {
-        get
-        {
-            var p = Transform.TransformPoint(new Vector3(Offset, 0));
-            return new Vector2(p.X, p.Y);
         }
     }
 

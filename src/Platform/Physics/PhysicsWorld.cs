@@ -5,14 +5,21 @@ namespace Sprintlands.Platform;
 // The physics of one screen: bodies integrated per fixed step, solid resolution axis by axis,
 // trigger enter/leave for every pair in which one side has a body, and ray and line casts.
 // Nothing here allocates in a steady step: scratch lists are reused.
+// Queries look only at nearby colliders: statics through a grid built once, movers through a grid they are
+// filed in again as they move; candidates come in the same order a scan of every collider gives.
 public sealed class PhysicsWorld
 {
     public Vector2 Gravity = new(0, -9.81f);
     public bool QueriesHitTriggers = true;
+    // Off: every query scans every moving collider, the plain form the broad phase must agree with.
+    public bool UseBroadPhase = true;
 
     readonly Scene scene;
     readonly StaticGrid statics = new();
     readonly List<Collider2D> movers = new();
+    readonly MoverGrid moverGrid = new();
+    readonly List<Collider2D> moved = new(), nearMovers = new();
+    long nextOrder;
     readonly List<Rigidbody2D> bodies = new();
     readonly uint[] layerMatrix = new uint[32];
     readonly Dictionary<long, Contact> contacts = new();
@@ -44,14 +51,25 @@ public sealed class PhysicsWorld
         if (c.worldIndex >= 0) return;
         if (c.id == 0) c.id = nextId++;
         c.worldIndex = 1;
-        if (c.IsStatic) statics.Add(c); else movers.Add(c);
+        c.world = this;
+        c.inStatics = c.IsStatic;
+        if (c.inStatics) { statics.Add(c); return; }
+        c.order = ++nextOrder;
+        movers.Add(c);
+        moverGrid.Insert(c, movers);
     }
 
     internal void Remove(Collider2D c)
     {
         if (c.worldIndex < 0) return;
         c.worldIndex = -1;
-        if (c.IsStatic) statics.Remove(c); else movers.Remove(c);
+        c.world = null;
+        if (c.inStatics) statics.Remove(c);
+        else
+        {
+            movers.Remove(c);
+            moverGrid.Remove(c);
+        }
         // A switched-off collider stops touching at once: its pairs report leave now.
         scratchKeys.Clear();
         foreach (var kv in contacts)
@@ -123,6 +141,24 @@ public sealed class PhysicsWorld
         return hit;
     }
 
+    // A mover's transform changed: it is filed again before the next query.
+    internal void MoverMoved(Collider2D c)
+    {
+        c.queued = true;
+        moved.Add(c);
+    }
+
+    void FileMoved()
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            c.queued = false;
+            if (c.world == this && !c.inStatics) moverGrid.Update(c, movers);
+        }
+        moved.Clear();
+    }
+
     // Colliders whose boxes touch the area, in a stable order (statics by grid, then movers by enable order).
     void Candidates(in Aabb area)
     {
@@ -130,11 +166,27 @@ public sealed class PhysicsWorld
         stamp++;
         statics.Collect(area, stamp, scratch);
         var grown = area.Expand(1e-4f);
-        for (int i = 0; i < movers.Count; i++)
+        if (!UseBroadPhase)
         {
-            var c = movers[i];
-            if (c.Bounds.Overlaps(grown)) scratch.Add(c);
+            for (int i = 0; i < movers.Count; i++)
+            {
+                var c = movers[i];
+                if (c.Bounds.Overlaps(grown)) scratch.Add(c);
+            }
+            return;
         }
+        if (moved.Count > 0) FileMoved();
+        nearMovers.Clear();
+        moverGrid.Collect(grown, stamp, nearMovers);
+        // Enable order, as a scan of the list gives; the lists are short.
+        for (int i = 1; i < nearMovers.Count; i++)
+        {
+            var c = nearMovers[i];
+            int j = i - 1;
+            while (j >= 0 && nearMovers[j].order > c.order) { nearMovers[j + 1] = nearMovers[j]; j--; }
+            nearMovers[j + 1] = c;
+        }
+        scratch.AddRange(nearMovers);
     }
 
     // ---- the fixed step ----

@@ -5,30 +5,34 @@ namespace Sprintlands.Platform;
 // A convex polygon (points in local units, either winding); slopes and odd shapes of a level.
 public sealed class PolygonCollider2D : Collider2D
 {
-    public Vector2[] Points = Array.Empty<Vector2>();
-    [NonSerialized] Vector2[] world = Array.Empty<Vector2>();
+    Vector2[] points = Array.Empty<Vector2>();
+    [NonSerialized] Vector2[] worldPoints = Array.Empty<Vector2>();
+
+    // Set a new array to change the shape; the world box follows the array, not edits inside it.
+    public Vector2[] Points
+    {
+        get => points;
+        set { points = value ?? Array.Empty<Vector2>(); ShapeChanged(); }
+    }
 
     internal Vector2[] WorldPoints()
     {
-        if (world.Length != Points.Length) world = new Vector2[Points.Length];
-        for (int i = 0; i < Points.Length; i++)
+        if (worldPoints.Length != points.Length) worldPoints = new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++)
         {
-            var p = Transform.TransformPoint(new Vector3(Points[i] + Offset, 0));
-            world[i] = new Vector2(p.X, p.Y);
+            var p = Transform.TransformPoint(new Vector3(points[i] + Offset, 0));
+            worldPoints[i] = new Vector2(p.X, p.Y);
         }
-        return world;
+        return worldPoints;
     }
 
-    public override Aabb Bounds
+    protected override Aabb ComputeBounds(Vector2 center)
     {
-        get
-        {
-            var pts = WorldPoints();
-            if (pts.Length == 0) { var c = WorldCenter; return new Aabb(c, c); }
-            Vector2 mn = pts[0], mx = pts[0];
-            for (int i = 1; i < pts.Length; i++) { mn = Vector2.Min(mn, pts[i]); mx = Vector2.Max(mx, pts[i]); }
-            return new Aabb(mn, mx);
-        }
+        var pts = WorldPoints();
+        if (pts.Length == 0) return new Aabb(center, center);
+        Vector2 mn = pts[0], mx = pts[0];
+        for (int i = 1; i < pts.Length; i++) { mn = Vector2.Min(mn, pts[i]); mx = Vector2.Max(mx, pts[i]); }
+        return new Aabb(mn, mx);
     }
 
     // Cyrus-Beck clipping of the ray against each edge's half-plane.

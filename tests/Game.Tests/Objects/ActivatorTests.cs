@@ -11,7 +11,7 @@ public class ActivatorTests
         public void ActiveObject() => At.Add(Time.TimeSinceStart);
     }
 
-    sealed class Shot : Behaviour
+    sealed class Shot : BulletA
     {
         public static readonly List<float> Fired = new();
         public override void OnEnable() => Fired.Add(Transform.Position.X);

@@ -1,4 +1,8 @@
 using System.Diagnostics.Tracing;
+
+namespace Sprintlands.HeadlessBench;
+
+// The runtime's allocation samples (one about every 100 kB) by type: what a run allocates most.
 sealed class AllocProbe : EventListener
 {
     public readonly Dictionary<string, int> Types = new();

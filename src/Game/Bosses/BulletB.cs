@@ -1,0 +1,62 @@
+using System.Numerics;
+using Sprintlands.Platform;
+
+namespace Sprintlands.Game;
+
+// Bouncing ball: thrown sideways under gravity, hops up whenever its lower probes touch ground and bursts
+// against a wall.
+public class BulletB : Bullet
+{
+    public Rigidbody2D rigid;
+    public float speed;
+    public Transform lineA1, lineA2, lineB1, lineB2, lineC1, lineC2, lineD1, lineD2;
+    public int tileMask;
+    public Effect effect_Exp;
+    public float b_time;
+    public float ySpeed = 10;
+
+    public override void Awake() => effect_Exp?.CreatePool();
+
+    public override void OnEnable()
+    {
+        b_time = 0;
+        if (rigid != null) rigid.Velocity = new Vector2(speed, rigid.Velocity.Y);
+    }
+
+    // A reused ball must not carry the last flight's fall into the next one.
+    public override void OnDisable()
+    {
+        if (rigid != null) rigid.Velocity = Vector2.Zero;
+    }
+
+    bool Probe(Transform a, Transform b) => a != null && b != null && Physics2D.Linecast(a.Position, b.Position, tileMask).Hit;
+
+    public override void FixedUpdate()
+    {
+        if (rigid == null) return;
+        // 1. Falls no faster than 14.
+        if (rigid.Velocity.Y < -14) rigid.Velocity = new Vector2(rigid.Velocity.X, -14);
+        // 2-4. Burns out, or bursts on a wall.
+        b_time += Time.DeltaTime;
+        if (b_time > 10 || Probe(lineA1, lineA2) || Probe(lineC1, lineC2))
+        {
+            Explode();
+            return;
+        }
+        // 5-6. Bounces.
+        if (Probe(lineB1, lineB2) || Probe(lineD1, lineD2)) rigid.Velocity = new Vector2(rigid.Velocity.X, ySpeed);
+    }
+
+    void Explode()
+    {
+        effect_Exp?.Spawn(Transform.Position);
+        this.Recycle();
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag(Tags.Player)) return;
+        other.GameObject.SendMessage(Messages.PlayerDead);
+        Explode();
+    }
+}
