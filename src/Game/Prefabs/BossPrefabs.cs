@@ -12,6 +12,7 @@ public static class BossPrefabs
     public static void Register()
     {
         Prefabs.Register("Boss1", (ctx, o) => Boss1(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
+        Prefabs.Register("BossB", (ctx, o) => BossB(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
     }
 
     // The brute's frame is 48 x 40 art pixels (3 x 2.5 tiles) with its pivot in the middle.
@@ -55,6 +56,81 @@ public static class BossPrefabs
         return boss;
     }
 
+    // The scarab wheel is 40 x 40 art pixels (2.5 tiles) with its pivot in the middle.
+    public const float BossBHalf = 1.25f;
+    // How far out on the arm its two spiked balls ride.
+    public const float BossBArm = 2.4f;
+
+    // The wheel rolls on a low solid box; the stomp trigger sits on its crown. The arm is an object of its own
+    // (the boss keeps it on itself and spins it); the two spiked balls ride its ends and are deadly, like the
+    // wheel's rim and its hub.
+    public static BossB BossB(BuildContext ctx, Vector2 feet)
+    {
+        var go = new GameObject("BossB") { Tag = Tags.Boss, Layer = Layers.Enemy };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(feet.X, feet.Y + BossBHalf, 0);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.GravityScale = 3;
+        var feetBox = go.AddComponent<BoxCollider2D>();
+        feetBox.Size = new Vector2(1.4f, 1.0f);
+        feetBox.Offset = new Vector2(0, -BossBHalf + 0.5f);
+        var stomp = go.AddComponent<BoxCollider2D>();
+        stomp.Size = new Vector2(1.6f, 0.7f);
+        stomp.Offset = new Vector2(0, 0.9f);
+        stomp.IsTrigger = true;
+
+        var art = new GameObject("Sprite");
+        art.Transform.SetParent(go.Transform, false);
+        var render = art.AddComponent<SpriteRenderer>();
+        render.SortingOrder = 4;
+        var anim = art.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = "bossB0";
+
+        var center = new GameObject("CollCenter");
+        center.Transform.SetParent(go.Transform, false);
+        var rim = Deadly(go, new Vector2(2.2f, 1.3f), new Vector2(0, -0.35f));
+        var hub = Deadly(go, new Vector2(1.4f, 2.0f), new Vector2(0, -0.1f));
+
+        // The arm: its own object in the level, parked asleep with the boss and woken with it.
+        var arm = new GameObject("BossB arm") { Layer = Layers.Enemy };
+        arm.SetActive(false);
+        ctx.Roots.Add(arm);
+        arm.Transform.Position = go.Transform.Position;
+        var rod = arm.AddComponent<SpriteRenderer>();
+        rod.Sprite = Assets.Sprite("bossB_arm");
+        rod.SortingOrder = 3;
+        SpriteAnimator Ball(string name, float x, out BoxCollider2D coll)
+        {
+            var b = new GameObject(name) { Layer = Layers.Enemy };
+            b.Transform.SetParent(arm.Transform, false);
+            b.Transform.LocalPosition = new Vector3(x, 0, 0);
+            b.AddComponent<SpriteRenderer>().SortingOrder = 5;
+            var a = b.AddComponent<SpriteAnimator>();
+            a.DefaultClip = "bossB2";
+            coll = Deadly(b, new Vector2(0.85f, 0.85f), Vector2.Zero);
+            return a;
+        }
+        var ballA = Ball("SideBallA", -BossBArm, out var collA);
+        var ballB = Ball("SideBallB", BossBArm, out var collB);
+
+        var boss = go.AddComponent<BossB>();
+        boss.rotateObj = arm;
+        boss.bossAnim = anim;
+        boss.bossSprite = art.Transform;
+        boss.rigid = body;
+        boss.boxColl = stomp;
+        boss.enemyColl = new[] { rim, hub, collA, collB };
+        boss.render = render;
+        boss.sideBallA = ballA;
+        boss.sideBallB = ballB;
+        boss.bossCollTrans = rim.Transform;
+        boss.bossCollCenterTrans = center.Transform;
+        boss.sndHit = Assets.Sound("boss_hit");
+        boss.bossDeadEffect = DeadEffect(ctx, "bossB_piece");
+        LifeBar(boss.GameObject, () => boss.bossLife, boss.bossLife);
+        return boss;
+    }
+
     // A trigger that kills the player on touch, riding on the boss; its own (kinematic) body makes the
     // physics see it as the part of a mover it is.
     public static BoxCollider2D Deadly(GameObject boss, Vector2 size, Vector2 offset)
@@ -75,6 +151,8 @@ public static class BossPrefabs
     {
         var go = new GameObject("BossDeadEffect");
         go.SetActive(false);
+        // kept under the effects so nothing that wakes the level's sleeping objects sets it off
+        go.Transform.SetParent(ctx.EffectsRoot?.Transform, false);
         var effect = go.AddComponent<BossDeadEffect>();
         effect.snd_boss = Assets.Sound("explode");
         for (int i = 0; i < effect.spriteObj.Length; i++)
