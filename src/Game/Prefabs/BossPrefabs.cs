@@ -13,6 +13,7 @@ public static class BossPrefabs
     {
         Prefabs.Register("Boss1", (ctx, o) => Boss1(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
         Prefabs.Register("BossB", (ctx, o) => BossB(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
+        Prefabs.Register("BossC", BossCFromMap);
     }
 
     // The brute's frame is 48 x 40 art pixels (3 x 2.5 tiles) with its pivot in the middle.
@@ -128,6 +129,107 @@ public static class BossPrefabs
         boss.sndHit = Assets.Sound("boss_hit");
         boss.bossDeadEffect = DeadEffect(ctx, "bossB_piece");
         LifeBar(boss.GameObject, () => boss.bossLife, boss.bossLife);
+        return boss;
+    }
+
+    // The worm rises out of the floor at the spot its holder stands on: its base, when up, sits this far below
+    // the floor, and it hides this far down (deeper than it is tall, so no part of it shows).
+    public const float BossCUp = 0.4f, BossCDown = 4.0f;
+    // Stomp trigger band at the top of its head.
+    public const float BossCTop = 3.8f;
+
+    // Spawn points come as object properties "spawnTrans0" … "spawnTrans10" → point markers at floor level; the
+    // first ten must be there (the eleventh is never chosen).
+    static GameObject BossCFromMap(BuildContext ctx, MapObject o)
+    {
+        var boss = BossC(ctx, LevelBuilder.Feet(ctx, o));
+        var ids = new int[boss.spawnTrans.Length];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            string name = "spawnTrans" + i;
+            if (!o.Properties.TryGet(name, out var p)) continue;
+            if (p.Type != PropertyType.Object) throw ctx.Error(Where(o), $"'{name}' must be an object reference to a point marker");
+            ids[i] = (int)p.Value;
+            ctx.Consumed.Add((o.Id, name));
+        }
+        ctx.Checks.Add(() =>
+        {
+            for (int i = 0; i < ids.Length; i++)
+            {
+                if (ids[i] == 0)
+                {
+                    if (i < 10) throw ctx.Error(Where(o), $"the worm needs spawn points spawnTrans0 to spawnTrans9; 'spawnTrans{i}' is missing");
+                    continue;
+                }
+                if (!ctx.ById.TryGetValue(ids[i], out var target)) throw ctx.Error(Where(o), $"'spawnTrans{i}' refers to object {ids[i]}, which is no object");
+                boss.spawnTrans[i] = target.Transform;
+            }
+            boss.playerObj ??= ctx.Roots.FirstOrDefault(r => r.CompareTag(Tags.Player));
+        });
+        return boss.bossObj;
+    }
+
+    static string Where(MapObject o) => $"object {o.Id} '{o.Name}'";
+
+    // The holder (bossObj) stands on the spawn point and carries both rise markers and the worm; the worm itself
+    // carries the tag, its two pictures (drawn behind the tiles, so the floor hides it), the stomp band on its
+    // crown, the deadly body below it and the muzzle at its mouth.
+    public static BossC BossC(BuildContext ctx, Vector2 feet)
+    {
+        var holder = new GameObject("BossC") { Layer = Layers.Enemy };
+        holder.SetActive(false);
+        holder.Transform.Position = new Vector3(feet, 0);
+        var up = new GameObject("upTrans");
+        up.Transform.SetParent(holder.Transform, false);
+        up.Transform.LocalPosition = new Vector3(0, -BossCUp, 0);
+        var down = new GameObject("downTrans");
+        down.Transform.SetParent(holder.Transform, false);
+        down.Transform.LocalPosition = new Vector3(0, -BossCDown, 0);
+
+        var go = new GameObject("Worm") { Tag = Tags.Boss, Layer = Layers.Enemy };
+        go.Transform.SetParent(holder.Transform, false);
+        go.Transform.LocalPosition = down.Transform.LocalPosition;
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var stomp = go.AddComponent<BoxCollider2D>();
+        stomp.Size = new Vector2(1.6f, 0.6f);
+        stomp.Offset = new Vector2(0, BossCTop - 0.3f);
+        stomp.IsTrigger = true;
+        var deadly = Deadly(go, new Vector2(1.6f, 3.0f), new Vector2(0, 1.7f));
+
+        (SpriteRenderer, SpriteAnimator) Part(string name, string clip, float y)
+        {
+            var p = new GameObject(name);
+            p.Transform.SetParent(go.Transform, false);
+            p.Transform.LocalPosition = new Vector3(0, y, 0);
+            var r = p.AddComponent<SpriteRenderer>();
+            r.SortingOrder = -20;
+            var a = p.AddComponent<SpriteAnimator>();
+            a.DefaultClip = clip;
+            return (r, a);
+        }
+        var (bodyR, bodyA) = Part("Body", "bossC2", 1.0f);
+        var (headR, headA) = Part("Head", "bossC0", 2.8f);
+        var muzzle = new GameObject("bulletTrans");
+        muzzle.Transform.SetParent(go.Transform, false);
+        muzzle.Transform.LocalPosition = new Vector3(-0.8f, 2.35f, 0);
+
+        var boss = go.AddComponent<BossC>();
+        boss.bossObj = holder;
+        boss.upTrans = up.Transform;
+        boss.downTrans = down.Transform;
+        boss.bossAnim = headA;
+        boss.bossBodyAnim = bodyA;
+        boss.render1 = headR;
+        boss.render2 = bodyR;
+        boss.boxColl = stomp;
+        boss.enemyColl = deadly;
+        boss.bulletTrans = muzzle.Transform;
+        boss.bulletA = ProjectilePrefabs.FireBall(ctx, 1);
+        boss.bulletReverseA = ProjectilePrefabs.FireBall(ctx, -1);
+        boss.snd_fire = Assets.Sound("flame");
+        boss.sndHit = Assets.Sound("boss_hit");
+        boss.bossDeadEffect = DeadEffect(ctx, "bossC_piece");
+        LifeBar(go, () => boss.bossLife, boss.bossLife);
         return boss;
     }
 
