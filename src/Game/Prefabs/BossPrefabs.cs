@@ -14,6 +14,7 @@ public static class BossPrefabs
         Prefabs.Register("Boss1", (ctx, o) => Boss1(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
         Prefabs.Register("BossB", (ctx, o) => BossB(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
         Prefabs.Register("BossC", BossCFromMap);
+        Prefabs.Register("BossD", (ctx, o) => BossD(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
     }
 
     // The brute's frame is 48 x 40 art pixels (3 x 2.5 tiles) with its pivot in the middle.
@@ -230,6 +231,73 @@ public static class BossPrefabs
         boss.sndHit = Assets.Sound("boss_hit");
         boss.bossDeadEffect = DeadEffect(ctx, "bossC_piece");
         LifeBar(go, () => boss.bossLife, boss.bossLife);
+        return boss;
+    }
+
+    // The crab is 48 x 40 art pixels (3 x 2.5 tiles) with its pivot in the middle.
+    public const float BossDHalf = 1.25f;
+    // Heavy: its leap of 25 a second up tops out about 4.5 tiles high.
+    public const float BossDGravity = 7;
+    // The claw's height above its middle, where the shots leave.
+    public const float BossDMuzzleY = -0.3f;
+
+    // The walker: a falling body with a low solid box, wall probes out to each side at its middle, a ground
+    // probe under its feet, the stomp trigger on its shell, the deadly body below it and a muzzle on each side.
+    public static BossD BossD(BuildContext ctx, Vector2 feet)
+    {
+        var go = new GameObject("BossD") { Tag = Tags.Boss, Layer = Layers.Enemy };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(feet.X, feet.Y + BossDHalf, 0);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.GravityScale = BossDGravity;
+        var feetBox = go.AddComponent<BoxCollider2D>();
+        feetBox.Size = new Vector2(2.0f, 1.0f);
+        feetBox.Offset = new Vector2(0, -BossDHalf + 0.5f);
+        var stomp = go.AddComponent<BoxCollider2D>();
+        stomp.Size = new Vector2(2.0f, 0.7f);
+        stomp.Offset = new Vector2(0, 0.55f);
+        stomp.IsTrigger = true;
+
+        var art = new GameObject("Sprite");
+        art.Transform.SetParent(go.Transform, false);
+        var render = art.AddComponent<SpriteRenderer>();
+        render.SortingOrder = 4;
+        var anim = art.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = "bossD1";
+
+        var deadly = Deadly(go, new Vector2(2.6f, 1.5f), new Vector2(0, -0.45f));
+        Transform Marker(string name, float x, float y)
+        {
+            var m = new GameObject(name);
+            m.Transform.SetParent(go.Transform, false);
+            m.Transform.LocalPosition = new Vector3(x, y, 0);
+            return m.Transform;
+        }
+
+        var boss = go.AddComponent<BossD>();
+        boss.bossAnim = anim;
+        boss.rigid = body;
+        boss.leftA = Marker("leftA", -1.2f, 0);
+        boss.leftB = Marker("leftB", -1.6f, 0);
+        boss.rightA = Marker("rightA", 1.2f, 0);
+        boss.rightB = Marker("rightB", 1.6f, 0);
+        boss.downA1 = Marker("downA1", 0, -BossDHalf + 0.1f);
+        boss.downA2 = Marker("downA2", 0, -BossDHalf - 0.15f);
+        boss.tileMask = Layers.TileMask;
+        boss.boxColl = stomp;
+        boss.enemyColl = deadly;
+        boss.render = render;
+        boss.bossSprite = art.Transform;
+        boss.bullet = ProjectilePrefabs.StraightShot(ctx, 9);
+        boss.bullet_reverse = ProjectilePrefabs.StraightShot(ctx, -9);
+        boss.bulletTrans1 = Marker("bulletTrans1", 1.7f, BossDMuzzleY);
+        boss.bulletTrans2 = Marker("bulletTrans2", -1.7f, BossDMuzzleY);
+        boss.snd_bullet = Assets.Sound("shoot");
+        boss.snd_jump = Assets.Sound("spring_a");
+        boss.sndHit = Assets.Sound("boss_hit");
+        boss.bossDeadEffect = DeadEffect(ctx, "bossD_piece");
+        ctx.Checks.Add(() => boss.player ??= ctx.Roots.FirstOrDefault(r => r.CompareTag(Tags.Player)));
+        LifeBar(boss.GameObject, () => boss.bossLife, boss.bossLife);
         return boss;
     }
 
