@@ -268,7 +268,7 @@ public sealed class GroundLevel
                 ("isLastLevel", "bool", false),
                 ("levelCoin", "int", 1),
                 ("levelTime", "int", 180),
-                ("scrollSpeed", "float", 0.05));
+                ("scrollSpeed", "float", 0.01));
             j.WriteString("renderorder", "right-down");
             j.WriteString("tiledversion", "1.10.2");
             j.WriteNumber("tileheight", Tile);

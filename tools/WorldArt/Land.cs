@@ -56,8 +56,9 @@ public sealed class MeadowLand : Land
 {
     public override string Name => "meadow";
     public override GroundStyle Ground => GroundStyle.Meadow;
-    // what the meadow's levels were made with; a level file may set its own
-    public override double ScrollSpeed => 0.05;
+    // 0.05 texture widths a tile is the ground's own speed on a 320-px layer: the hills would not
+    // move behind it at all. Slower than the near layer's fixed 0.02, as every land.
+    public override double ScrollSpeed => 0.01;
 
     public override (Canvas Left, Canvas Middle, Canvas Right) Planks(Colors c) =>
         (c.Grid(MeadowProps.PlankLeft), c.Grid(MeadowProps.PlankMiddle), c.Grid(MeadowProps.PlankRight));

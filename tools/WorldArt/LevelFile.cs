@@ -27,7 +27,7 @@ public sealed class LevelFile
     public string Background { get; init; } = "meadow";
     // the boss class that 'K' places
     public string Boss { get; init; } = "Boss1";
-    public double ScrollSpeed { get; init; } = 0.05;
+    public double ScrollSpeed { get; init; } = 0.01;
     // the drowning hero is drawn at order -1; the water (in the decoration layer) must cover it
     public int DecorOrder { get; init; } = 1;
 
@@ -37,6 +37,8 @@ public sealed class LevelFile
     private readonly TextLevel _l;
     private readonly LevelTiler _tiler;
     public readonly List<MapObject> Objects = new();
+    // Objects beyond what the text's letters place; their object references are indices into this list.
+    public IReadOnlyList<MapObject> Extra { get; init; } = Array.Empty<MapObject>();
 
     public LevelFile(TextLevel level, LevelTiler tiler)
     {
@@ -88,6 +90,12 @@ public sealed class LevelFile
             while (end + 1 < _l.Width && !_l.Ground(end + 1, 0)) end++;
             Objects.Add(new("Deadly", "", col * Tile, PxY(1), (end - col + 1) * Tile, Tile));
         }
+        int first = Objects.Count;
+        foreach (var o in Extra)
+            Objects.Add(o.Props == null ? o : o with
+            {
+                Props = o.Props.Select(p => p.Type == "object" ? (p.Name, p.Type, (object)((int)p.Value + first)) : p).ToArray(),
+            });
         if (Objects.Count(o => o.Class == "Player") != 1) throw new InvalidOperationException("a level needs exactly one 'P'");
 
         // The game sizes and places the boxes from the markers; here they only need a height.

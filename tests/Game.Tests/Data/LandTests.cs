@@ -53,6 +53,10 @@ public class LandTests
         foreach (var (file, map) in maps)
         {
             var land = map.Properties.GetString("background", Lands.Default);
+            // the far layer has to move slower than the near one (fixed at 0.02), or the depth reads backwards;
+            // 0.05 of a 320-px layer a tile would even stick it to the ground
+            float far = map.Properties.GetFloat("scrollSpeed", 0);
+            Assert.True(far >= 0 && far < 0.02f, $"{file}: scrollSpeed {far} is not slower than the near layer's 0.02");
             var own = Path.GetFullPath(Path.Combine(RepoPaths.Assets, "tilesets", land + ".png"));
             foreach (var layer in map.Layers.OfType<TileLayer>())
                 for (int y = 0; y < layer.Height; y++)
