@@ -6,7 +6,7 @@ namespace Sprintlands.ArtGen;
 /// <summary>
 /// The desert, cave and coast bosses, drawn facing left at 16 px per tile like the meadow's brute.
 /// Desert: a sand-gold scarab wheel with a spiked arm. Cave: a lava worm whose head rises out of the rock
-/// and spits fire. Coast: a teal crab knight that walks, leaps and fires from its claw. Each hit flashes white.
+/// and spits fire. Coast: a plum crab knight that walks, leaps and fires from its claw. Each hit flashes white.
 /// </summary>
 public static class BossArtBCD
 {
@@ -168,7 +168,8 @@ public static class BossArtBCD
         if (claw > 0) { c.Rect(cx, cy + 5, 6, 2 + claw, C('k')); c.Rect(cx, cy + 6, 3, claw, C('y')); }
         c.Line(12, top + 18, 30, top + 19, C('N'));
         c.Outline(C('k'));
-        return c;
+        // a plum shell and red claw, so it stands out against the sea and the sky
+        return Swap(c, "TcsbN", "pvirn");
     }
 
     public static void AddTo(AsepriteSheet sheet)
@@ -204,6 +205,6 @@ public static class BossArtBCD
         sheet.AddClip("bossD5", new[] { A(0), A(1), A(2), A(3), A(3), A(0) }, new[] { 120, 120, 120, 120, 250, 150 }, once: true, data: "events=3:Attack");
         var crabHit = Crab(0, 0, true);
         sheet.AddClip("bossD7", new[] { Flash(crabHit), crabHit, Flash(crabHit), crabHit }, new[] { 50, 100, 50, 100 });
-        sheet.AddClip("bossD_piece", Enumerable.Range(0, 4).Select(i => Piece('T', 'b', 'c', i)).ToArray(), 70);
+        sheet.AddClip("bossD_piece", Enumerable.Range(0, 4).Select(i => Piece('p', 'r', 'v', i)).ToArray(), 70);
     }
 }

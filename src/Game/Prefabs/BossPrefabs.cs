@@ -349,8 +349,10 @@ public static class BossPrefabs
         ui.offSprite = Assets.Sprite("ui_boss_heart_empty");
         float step = max > 1 ? MathF.Min(30, 130f / (max - 1)) : 0;
         ui.pips = new UiImage[max];
+        // more hearts than fit at full size shrink to their spacing rather than overlap
+        float size = max > 1 ? MathF.Min(28, step) : 28;
         for (int i = 0; i < max; i++)
-            ui.pips[i] = UiKit.Image(group, "Heart" + i, "ui_boss_heart", Anchor.Left, new Vector2(100 + i * step, 0), new Vector2(28, 28));
+            ui.pips[i] = UiKit.Image(group, "Heart" + i, "ui_boss_heart", Anchor.Left, new Vector2(100 + i * step, 0), new Vector2(size, size));
         return ui;
     }
 }

@@ -66,4 +66,32 @@ public class BossArenaTests
         Assert.True(boss.Transform.Position.X < x - 2);
         Assert.Equal(7, boss.bossLife);
     }
+
+    // The committed runs beat each boss through the real loop: a clear with all the boss's points, saved.
+    [Theory]
+    [InlineData("level18_boss.replay", 18, 25)]
+    [InlineData("level27_boss.replay", 27, 25)]
+    [InlineData("level36_boss.replay", 36, 35)]
+    public void The_committed_replay_beats_the_boss(string file, int level, int bossPoints)
+    {
+        Log.Sink = _ => { };
+        GameBoot.Init(RepoPaths.Assets);
+        Prefs.InMemory();
+        var r = ReplayRunner.Run(RepoPaths.Replay(file));
+        Assert.Equal(ReplayRunner.Outcome.Cleared, r.Outcome);
+        // the run goes on a little past the clear, into the tally of the clock
+        Assert.InRange(r.Score, bossPoints, bossPoints + 5);
+        var boss = Screens.Active.FindWithTag(Tags.Boss);
+        int life = boss.GetComponent<BossB>()?.bossLife ?? boss.GetComponent<BossC>()?.bossLife ?? boss.GetComponent<BossD>().bossLife;
+        Assert.Equal(0, life);
+        var gm = GameManager.instance;
+        Assert.Equal(level, gm.currentLevel);
+        Seconds(10);
+        Assert.True(gm.clearMenuObj.ActiveSelf);
+        var saved = new UserData();
+        saved.LoadData();
+        Assert.Equal(1, saved.GetClearLevel(level - 1));
+        Assert.Equal(gm.scoreCount, saved.GetLevelScore(level - 1));
+        Assert.True(gm.scoreCount > bossPoints, "the time bonus came on top of the boss's points");
+    }
 }
