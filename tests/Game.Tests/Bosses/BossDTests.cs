@@ -175,7 +175,7 @@ public class BossDTests
     }
 
     [Fact]
-    public void Its_shot_kills_the_hero_and_then_it_stops_for_good_and_its_shots_hang()
+    public void Its_shot_kills_the_hero_and_then_it_stops_for_good()
     {
         var a = Arena.Open(playerX: 4, playerY: 0);
         for (int i = 0; i < 600 && !a.Rig.Player.isDead; i++) a.Step();
