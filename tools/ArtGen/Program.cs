@@ -38,6 +38,9 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
 var bosses = new AsepriteSheet { PixelsPerUnit = 16 };
 BossArt.AddTo(bosses);
 sheets.Add(("bosses", bosses, BossArt.Names));
+var bossesLate = new AsepriteSheet { PixelsPerUnit = 16 };
+BossArtLate.AddTo(bossesLate);
+sheets.Add(("bosses_late", bossesLate, BossArtLate.Names));
 var parade = new AsepriteSheet { PixelsPerUnit = 16 };
 ParadeArt.AddTo(parade, sheets.First(s => s.Name == "objects").Sheet, sheets.First(s => s.Name == "items").Sheet);
 sheets.Add(("parade", parade, ParadeArt.Names));

@@ -12,6 +12,7 @@ public static class BossPrefabs
     public static void Register()
     {
         Prefabs.Register("Boss1", (ctx, o) => Boss1(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
+        Prefabs.Register("BossF", (ctx, o) => BossF(ctx, ArenaRect(ctx, o)).GameObject);
     }
 
     // The brute's frame is 48 x 40 art pixels (3 x 2.5 tiles) with its pivot in the middle.
@@ -104,5 +105,67 @@ public static class BossPrefabs
         for (int i = 0; i < max; i++)
             ui.pips[i] = UiKit.Image(group, "Heart" + i, "ui_boss_heart", Anchor.Left, new Vector2(100 + i * step, 0), new Vector2(28, 28));
         return ui;
+    }
+
+    // A rectangle object: the arena a boss moves in (its edges, in world units).
+    static MapRect ArenaRect(BuildContext ctx, MapObject o) =>
+        o.IsPoint ? throw ctx.Error($"object {o.Id} '{o.Name}'", $"a {o.Class} is a rectangle over its arena, not a point") : ctx.Map.Coords.ObjectBounds(o);
+
+    // A point the boss reads, at the root so its local and world positions agree.
+    static Transform ArenaMarker(string name, float x, float y)
+    {
+        var m = new GameObject(name);
+        m.Transform.Position = new Vector3(x, y, 0);
+        return m.Transform;
+    }
+
+    // The charger's frame is 40 x 36 art pixels; it flies, so its body is kinematic and has no floor box.
+    public const float BossFHalfW = 1.25f, BossFHalfH = 1.125f;
+
+    // The arena's edges carry the dash points: 12 along the top and bottom, 6 down each side, inset by the
+    // boss's half size so it dashes wholly inside. Index 11 (5) of each row is never drawn but is filled.
+    public static BossF BossF(BuildContext ctx, MapRect arena)
+    {
+        var go = new GameObject("BossF") { Tag = Tags.Boss, Layer = Layers.Enemy };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(arena.X + arena.Width / 2, arena.Y + arena.Height / 2, 0);
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var stomp = go.AddComponent<BoxCollider2D>();
+        stomp.Size = new Vector2(1.8f, 0.7f);
+        stomp.Offset = new Vector2(0, 0.75f);
+        stomp.IsTrigger = true;
+        var art = new GameObject("Sprite");
+        art.Transform.SetParent(go.Transform, false);
+        var render = art.AddComponent<SpriteRenderer>();
+        render.SortingOrder = 4;
+        var anim = art.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = "bossF0";
+        var deadly = Deadly(go, new Vector2(2.1f, 1.5f), new Vector2(0, -0.3f));
+
+        var boss = go.AddComponent<BossF>();
+        boss.bossAnim = anim;
+        boss.boxColl = stomp;
+        boss.enemyColl = deadly;
+        boss.render = render;
+        boss.bossSprite = art.Transform;
+        boss.sndHit = Assets.Sound("boss_hit");
+        boss.dustEffect = ctx.Effect("fx_dust");
+        float left = arena.X + BossFHalfW, right = arena.X + arena.Width - BossFHalfW;
+        float bottom = arena.Y + BossFHalfH, top = arena.Y + arena.Height - BossFHalfH;
+        for (int i = 0; i < 12; i++)
+        {
+            float x = left + (right - left) * i / 11f;
+            boss.northTrans[i] = ArenaMarker("north" + i, x, top);
+            boss.southTrans[i] = ArenaMarker("south" + i, x, bottom);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            float y = bottom + (top - bottom) * i / 5f;
+            boss.eastTrans[i] = ArenaMarker("east" + i, right, y);
+            boss.westTrans[i] = ArenaMarker("west" + i, left, y);
+        }
+        boss.bossDeadEffect = DeadEffect(ctx, "bossF_piece");
+        LifeBar(boss.GameObject, () => boss.bossLife, boss.bossLife);
+        return boss;
     }
 }

@@ -1,0 +1,109 @@
+using Sprintlands.ArtKit;
+using static Sprintlands.ArtGen.Pens;
+
+namespace Sprintlands.ArtGen;
+
+/// <summary>
+/// The later worlds' bosses, on a sheet of their own, drawn facing left like the meadow's brute and shown at
+/// scale 1. Each has a normal clip and a hit clip that flashes white on its first frame, plus the shards its
+/// burst throws out. Colours keep them apart: the charger is steel blue, the bomber lavender, the blade-flyer
+/// green and the sorcerer plum.
+/// </summary>
+public static class BossArtLate
+{
+    public static readonly string[] Names =
+    {
+        "bossF0", "bossF1", "bossF_piece",
+    };
+
+    // everything but the ink turns white: the frame a hit flashes on
+    static Canvas Flash(Canvas c)
+    {
+        var map = new Dictionary<Rgba, Rgba>();
+        foreach (var (ch, _) in Table) if (ch != 'k') map[C(ch)] = C('w');
+        return c.Recolor(map);
+    }
+
+    // a shard in the boss's colours, hot at the core, tumbling a quarter turn a frame
+    static Canvas Piece(int i, char body, char dark)
+    {
+        var c = new Canvas(12, 12);
+        var shard = new[] { (1, 3), (4, 1), (9, 2), (10, 7), (7, 10), (2, 9) };
+        c.Ellipse(2, 2, 8, 8, C(body));
+        for (int k = 0; k < 3; k++)
+        {
+            var (x, y) = shard[(k * 2 + i) % shard.Length];
+            c.Rect(x, y, 2, 2, C(dark));
+        }
+        c.Ellipse(4, 4, 4, 4, i % 2 == 0 ? C('w') : C('y'));
+        c.Outline(C('k'));
+        return c;
+    }
+
+    // ---- the charger: an armoured rhino-beetle with a drill horn, streaking dust behind it ----
+    public const int FW = 40, FH = 36;
+
+    static Canvas Charger(int frame, bool stunned)
+    {
+        var c = new Canvas(FW, FH);
+        int bob = stunned ? 1 : frame % 2;
+        int top = 7 + bob;
+        // speed streaks behind it while charging
+        if (!stunned)
+            for (int i = 0; i < 3; i++)
+            {
+                int y = 12 + i * 6 + (frame + i) % 2;
+                c.Line(33 + (frame + i) % 3, y, 38, y, C(i == 1 ? 'm' : 'w'));
+            }
+        // stubby legs, tucked when stunned
+        for (int i = 0; i < 3; i++)
+        {
+            int x = 9 + i * 8, lift = stunned ? 0 : (frame + i) % 2 * 2;
+            c.Rect(x, 28 - lift, 5, 6, C(i == 1 ? 'N' : 'b'));
+            c.Rect(x - 1, 32 - lift, 6, 2, C('n'));
+        }
+        // the shell: dark rim, blue dome, sky highlight, plated seams
+        c.Ellipse(6, top, 28, 22, C('N'));
+        c.Ellipse(7, top + 1, 26, 18, C('b'));
+        c.Ellipse(11, top + 2, 14, 7, C('s'));
+        c.Ellipse(13, top + 3, 5, 3, C('w'));
+        for (int i = 0; i < 3; i++) c.Line(16 + i * 6, top + 2 + i, 14 + i * 6, top + 18, C('N'));
+        // head low at the front, with the drill horn jutting forward
+        c.Ellipse(1, top + 8, 14, 13, C('t'));
+        c.Ellipse(2, top + 9, 10, 8, C('m'));
+        int hy = top + 11;
+        for (int i = 0; i < 7; i++)
+        {
+            int h = 7 - i;
+            c.Rect(i, hy - h / 2, 1, h, C(i % 2 == 0 ? 'G' : 'y'));
+        }
+        c.Line(0, hy, 6, hy - 3, C('d'));
+        // the eye: a glare, or crossed out when stunned
+        int ex = 7, ey = top + 10;
+        c.Ellipse(ex, ey, 5, 5, C('w'));
+        if (stunned)
+        {
+            c.Line(ex, ey, ex + 4, ey + 4, C('k'));
+            c.Line(ex + 4, ey, ex, ey + 4, C('k'));
+            // stars over the head
+            c.Set(14, top - 5, C('y')); c.Set(13, top - 4, C('y')); c.Set(15, top - 4, C('y')); c.Set(14, top - 3, C('y'));
+            c.Set(22, top - 6, C('y')); c.Set(21, top - 5, C('y')); c.Set(23, top - 5, C('y')); c.Set(22, top - 4, C('y'));
+        }
+        else
+        {
+            c.Rect(ex + 1, ey + 1, 2, 3, C('r'));
+            c.Line(ex - 1, ey - 2, ex + 5, ey, C('k'));
+        }
+        c.Outline(C('k'));
+        return c;
+    }
+
+    public static void AddTo(AsepriteSheet sheet)
+    {
+        var dash = Enumerable.Range(0, 4).Select(f => Charger(f, false)).ToArray();
+        sheet.AddClip("bossF0", dash, 80);
+        var dazed = Charger(0, true);
+        sheet.AddClip("bossF1", new[] { Flash(dazed), dazed, Flash(dazed), dazed }, new[] { 60, 140, 60, 140 });
+        sheet.AddClip("bossF_piece", Enumerable.Range(0, 4).Select(i => Piece(i, 'b', 'N')).ToArray(), 70);
+    }
+}
