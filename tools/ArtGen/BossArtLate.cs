@@ -14,6 +14,7 @@ public static class BossArtLate
     public static readonly string[] Names =
     {
         "bossF0", "bossF1", "bossF_piece",
+        "bossE0", "bossE1", "bossE_piece",
     };
 
     // everything but the ink turns white: the frame a hit flashes on
@@ -98,8 +99,67 @@ public static class BossArtLate
         return c;
     }
 
+    // ---- the bomber: a lavender puff-blimp with flapping fins and an open bomb bay under its belly ----
+    public const int EW = 44, EH = 32;
+
+    static Canvas Bomber(int frame, bool stunned)
+    {
+        var c = new Canvas(EW, EH);
+        int bob = stunned ? 0 : (frame == 1 || frame == 2 ? 1 : 0);
+        int top = 5 + bob;
+        // the fin on top, flapping
+        int flap = stunned ? 0 : frame % 2 * 2;
+        c.Ellipse(20, top - 4 + flap, 12, 7 - flap, C('p'));
+        c.Ellipse(22, top - 3 + flap, 7, 3, C('v'));
+        // the tail fins at the back
+        c.Rect(38, top + 4, 5, 4, C('p'));
+        c.Rect(38, top + 13, 5, 4, C('p'));
+        c.Rect(39, top + 5, 3, 2, C('v'));
+        // the body: plum shadow, lavender, a pink sheen
+        c.Ellipse(2, top, 40, 22, C('p'));
+        c.Ellipse(3, top + 1, 37, 18, C('v'));
+        c.Ellipse(9, top + 2, 16, 6, C('i'));
+        c.Ellipse(11, top + 3, 5, 2, C('w'));
+        // a riveted belt round its middle
+        c.Rect(6, top + 12, 32, 2, C('S'));
+        for (int x = 8; x < 38; x += 5) c.Set(x, top + 12, C('3'));
+        // the bomb bay: a dark hatch with a shot peeking out
+        c.Rect(17, top + 19, 10, 4, C('S'));
+        c.Rect(18, top + 20, 8, 3, C('n'));
+        if (!stunned) c.Ellipse(20, top + 21, 4, 4, C('L'));
+        // the propeller at the back, blurred while it spins
+        int py = top + 10;
+        if (stunned) c.Rect(41, py - 1, 2, 3, C('t'));
+        else c.Rect(41, py - 5 + frame % 2 * 2, 2, 10 - frame % 2 * 4, C('m'));
+        // the face at the front: a goggle eye and a grin of teeth
+        int ex = 6, ey = top + 5;
+        c.Ellipse(ex - 1, ey - 1, 10, 9, C('G'));
+        c.Ellipse(ex, ey, 8, 7, C('w'));
+        if (stunned)
+        {
+            c.Line(ex + 1, ey + 1, ex + 6, ey + 5, C('k'));
+            c.Line(ex + 6, ey + 1, ex + 1, ey + 5, C('k'));
+            c.Ellipse(4, top + 14, 6, 4, C('k'));
+        }
+        else
+        {
+            c.Rect(ex + 1, ey + 2, 3, 3, C('k'));
+            c.Set(ex + 1, ey + 2, C('w'));
+            c.Rect(4, top + 15, 9, 2, C('k'));
+            for (int x = 5; x < 13; x += 2) c.Set(x, top + 15, C('w'));
+        }
+        c.Outline(C('k'));
+        return c;
+    }
+
     public static void AddTo(AsepriteSheet sheet)
     {
+        var fly = Enumerable.Range(0, 4).Select(f => Bomber(f, false)).ToArray();
+        sheet.AddClip("bossE0", fly, 90);
+        var dizzy = Bomber(0, true);
+        sheet.AddClip("bossE1", new[] { Flash(dizzy), dizzy, Flash(dizzy), dizzy }, new[] { 60, 190, 60, 190 });
+        sheet.AddClip("bossE_piece", Enumerable.Range(0, 4).Select(i => Piece(i, 'v', 'p')).ToArray(), 70);
+
         var dash = Enumerable.Range(0, 4).Select(f => Charger(f, false)).ToArray();
         sheet.AddClip("bossF0", dash, 80);
         var dazed = Charger(0, true);

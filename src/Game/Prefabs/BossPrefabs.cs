@@ -13,6 +13,16 @@ public static class BossPrefabs
     {
         Prefabs.Register("Boss1", (ctx, o) => Boss1(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
         Prefabs.Register("BossF", (ctx, o) => BossF(ctx, ArenaRect(ctx, o)).GameObject);
+        Prefabs.Register("BossE", (ctx, o) =>
+        {
+            var b = BossE(ctx, LevelBuilder.Center(ctx, o));
+            ctx.Checks.Add(() =>
+            {
+                if (b.target1 == null || b.target2 == null || b.target3 == null || b.target4 == null)
+                    throw ctx.Error($"object {o.Id} '{o.Name}'", "a BossE flies between four points: set 'target1' to 'target4'");
+            });
+            return b.GameObject;
+        });
     }
 
     // The brute's frame is 48 x 40 art pixels (3 x 2.5 tiles) with its pivot in the middle.
@@ -165,6 +175,46 @@ public static class BossPrefabs
             boss.westTrans[i] = ArenaMarker("west" + i, left, y);
         }
         boss.bossDeadEffect = DeadEffect(ctx, "bossF_piece");
+        LifeBar(boss.GameObject, () => boss.bossLife, boss.bossLife);
+        return boss;
+    }
+
+    // The bomber's frame is 44 x 32 art pixels with its pivot in the middle.
+    public const float BossEHalfW = 1.375f, BossEHalfH = 1f;
+
+    // A flyer placed by its middle; the map points it at its four route points ("target1" … "target4").
+    // It drops straight shots from the bomb bay under its belly.
+    public static BossE BossE(BuildContext ctx, Vector2 at)
+    {
+        var go = new GameObject("BossE") { Tag = Tags.Boss, Layer = Layers.Enemy };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var stomp = go.AddComponent<BoxCollider2D>();
+        stomp.Size = new Vector2(2.0f, 0.6f);
+        stomp.Offset = new Vector2(0, 0.7f);
+        stomp.IsTrigger = true;
+        var art = new GameObject("Sprite");
+        art.Transform.SetParent(go.Transform, false);
+        var render = art.AddComponent<SpriteRenderer>();
+        render.SortingOrder = 4;
+        var anim = art.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = "bossE0";
+        var deadly = Deadly(go, new Vector2(2.4f, 1.3f), new Vector2(0, -0.3f));
+        var muzzle = new GameObject("bulletTrans");
+        muzzle.Transform.SetParent(go.Transform, false);
+        muzzle.Transform.LocalPosition = new Vector3(0, -1.1f, 0);
+
+        var boss = go.AddComponent<BossE>();
+        boss.bossAanim = anim;
+        boss.bossAsprite = art.Transform;
+        boss.boxColl = stomp;
+        boss.enemyColl = deadly;
+        boss.render1 = render;
+        boss.bulletTrans = muzzle.Transform;
+        boss.bullet = ProjectilePrefabs.StraightShot(ctx, -7, horizontal: false);
+        boss.sndHit = Assets.Sound("boss_hit");
+        boss.bossDeadEffect = DeadEffect(ctx, "bossE_piece");
         LifeBar(boss.GameObject, () => boss.bossLife, boss.bossLife);
         return boss;
     }
