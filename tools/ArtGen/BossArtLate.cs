@@ -15,6 +15,7 @@ public static class BossArtLate
     {
         "bossF0", "bossF1", "bossF_piece",
         "bossE0", "bossE1", "bossE_piece",
+        "bossH0", "bossH1", "bossH_piece", "bossH_blade",
     };
 
     // everything but the ink turns white: the frame a hit flashes on
@@ -152,8 +153,81 @@ public static class BossArtLate
         return c;
     }
 
+    // ---- the blade-flyer: a green hornet-knight hovering on buzzing wings; its saws are drawn apart ----
+    public const int GW = 40, GH = 32;
+
+    static Canvas Hornet(int frame, bool stunned)
+    {
+        var c = new Canvas(GW, GH);
+        int bob = stunned ? 2 : frame % 2;
+        int top = 8 + bob;
+        // wings behind the body, up and down in turn
+        bool up = !stunned && frame % 2 == 0;
+        c.Ellipse(18, up ? 0 : 3, 16, up ? 10 : 7, C('c'));
+        c.Ellipse(20, up ? 1 : 4, 10, up ? 5 : 3, C('w'));
+        // the striped abdomen at the back
+        c.Ellipse(20, top + 4, 18, 15, C('f'));
+        c.Ellipse(21, top + 5, 15, 11, C('G'));
+        for (int i = 0; i < 3; i++) c.Rect(24 + i * 4, top + 5, 2, 12, C('k'));
+        c.Set(37, top + 12, C('k')); c.Set(38, top + 12, C('3'));
+        // the armoured thorax and head at the front
+        c.Ellipse(3, top, 22, 20, C('f'));
+        c.Ellipse(4, top + 1, 19, 16, C('g'));
+        c.Ellipse(7, top + 2, 10, 5, C('l'));
+        c.Set(9, top + 3, C('w'));
+        // feelers
+        c.Line(8, top, 4, top - 6 + bob, C('k'));
+        c.Line(12, top, 11, top - 7 + bob, C('k'));
+        c.Set(4, top - 7 + bob, C('y')); c.Set(11, top - 8 + bob, C('y'));
+        // the big compound eye and mandibles
+        int ex = 4, ey = top + 5;
+        c.Ellipse(ex, ey, 9, 8, C('r'));
+        if (stunned)
+        {
+            c.Line(ex + 2, ey + 2, ex + 6, ey + 6, C('w'));
+            c.Line(ex + 6, ey + 2, ex + 2, ey + 6, C('w'));
+        }
+        else
+        {
+            c.Ellipse(ex + 1, ey + 1, 4, 3, C('o'));
+            c.Set(ex + 2, ey + 1, C('w'));
+        }
+        c.Rect(1, top + 14, 5, 2, C('d'));
+        c.Rect(3, top + 16, 4, 2, C('d'));
+        // little legs tucked under
+        for (int i = 0; i < 3; i++) c.Line(10 + i * 5, top + 18, 8 + i * 5, top + 21, C('k'));
+        c.Outline(C('k'));
+        return c;
+    }
+
+    // a saw blade: eight teeth round a steel disc with a bolt; spun by the code, so one frame
+    static Canvas Saw()
+    {
+        var c = new Canvas(20, 20);
+        c.Circle(2, 2, 16, C('t'));
+        for (int i = 0; i < 8; i++)
+        {
+            double a = i * Math.PI / 4;
+            int x = 10 + (int)Math.Round(Math.Cos(a) * 8), y = 10 + (int)Math.Round(Math.Sin(a) * 8);
+            c.Rect(x - 1, y - 1, 2, 2, C('3'));
+        }
+        c.Circle(4, 4, 12, C('m'));
+        c.Circle(6, 6, 8, C('t'));
+        c.Line(6, 10, 14, 10, C('2'));
+        c.Circle(8, 8, 4, C('y'));
+        c.Set(9, 9, C('w'));
+        c.Outline(C('k'));
+        return c;
+    }
+
     public static void AddTo(AsepriteSheet sheet)
     {
+        var hover = Enumerable.Range(0, 4).Select(f => Hornet(f, false)).ToArray();
+        sheet.AddClip("bossH0", hover, 70);
+        var dazed = Hornet(0, true);
+        sheet.AddClip("bossH1", new[] { Flash(dazed), dazed, Flash(dazed), dazed }, new[] { 60, 190, 60, 190 });
+        sheet.AddClip("bossH_piece", Enumerable.Range(0, 4).Select(i => Piece(i, 'g', 'f')).ToArray(), 70);
+        sheet.AddFrame("bossH_blade", Saw());
         var fly = Enumerable.Range(0, 4).Select(f => Bomber(f, false)).ToArray();
         sheet.AddClip("bossE0", fly, 90);
         var dizzy = Bomber(0, true);
@@ -162,8 +236,8 @@ public static class BossArtLate
 
         var dash = Enumerable.Range(0, 4).Select(f => Charger(f, false)).ToArray();
         sheet.AddClip("bossF0", dash, 80);
-        var dazed = Charger(0, true);
-        sheet.AddClip("bossF1", new[] { Flash(dazed), dazed, Flash(dazed), dazed }, new[] { 60, 140, 60, 140 });
+        var reeling = Charger(0, true);
+        sheet.AddClip("bossF1", new[] { Flash(reeling), reeling, Flash(reeling), reeling }, new[] { 60, 140, 60, 140 });
         sheet.AddClip("bossF_piece", Enumerable.Range(0, 4).Select(i => Piece(i, 'b', 'N')).ToArray(), 70);
     }
 }

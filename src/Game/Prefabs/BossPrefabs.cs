@@ -13,6 +13,17 @@ public static class BossPrefabs
     {
         Prefabs.Register("Boss1", (ctx, o) => Boss1(ctx, LevelBuilder.Feet(ctx, o)).GameObject);
         Prefabs.Register("BossF", (ctx, o) => BossF(ctx, ArenaRect(ctx, o)).GameObject);
+        Prefabs.Register("BossG", (ctx, o) =>
+        {
+            var b = BossG(ctx, LevelBuilder.Center(ctx, o));
+            ctx.Checks.Add(() =>
+            {
+                foreach (var path in new[] { "Path1", "Path2" })
+                    if (!ctx.Scene.Tweens.HasPath(path))
+                        throw ctx.Error($"object {o.Id} '{o.Name}'", $"a BossG flies the level's paths: draw a polyline named '{path}'");
+            });
+            return b.GameObject;
+        });
         Prefabs.Register("BossE", (ctx, o) =>
         {
             var b = BossE(ctx, LevelBuilder.Center(ctx, o));
@@ -216,6 +227,63 @@ public static class BossPrefabs
         boss.sndHit = Assets.Sound("boss_hit");
         boss.bossDeadEffect = DeadEffect(ctx, "bossE_piece");
         LifeBar(boss.GameObject, () => boss.bossLife, boss.bossLife);
+        return boss;
+    }
+
+    // The blade-flyer's body is 40 x 32 art pixels; a saw blade of 20 px rides on each side.
+    public const float BossGHalfW = 1.25f, BossGHalfH = 1f;
+
+    static GameObject Blade(GameObject boss, string name, float x, out CircleCollider2D circle)
+    {
+        var go = new GameObject(name) { Layer = Layers.Enemy };
+        go.Transform.SetParent(boss.Transform, false);
+        go.Transform.LocalPosition = new Vector3(x, -0.35f, 0);
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.SortingOrder = 5;
+        r.Sprite = Assets.Sprite("bossH_blade");
+        circle = go.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.5f;
+        circle.IsTrigger = true;
+        go.AddComponent<ObjectC>();
+        return go;
+    }
+
+    // A flyer placed by its middle; it flies the level's polylines "Path1" and "Path2". Each blade cuts on
+    // touch; the back one's cut is the boss's circle collider, the front one goes with its blade at death.
+    public static BossG BossG(BuildContext ctx, Vector2 at)
+    {
+        var go = new GameObject("BossG") { Tag = Tags.Boss, Layer = Layers.Enemy };
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var stomp = go.AddComponent<BoxCollider2D>();
+        stomp.Size = new Vector2(1.6f, 0.6f);
+        stomp.Offset = new Vector2(0, 0.75f);
+        stomp.IsTrigger = true;
+        var art = new GameObject("Sprite");
+        art.Transform.SetParent(go.Transform, false);
+        var render = art.AddComponent<SpriteRenderer>();
+        render.SortingOrder = 4;
+        var anim = art.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = "bossH0";
+        var deadly = Deadly(go, new Vector2(2.0f, 1.3f), new Vector2(0, -0.3f));
+        var front = Blade(go, "BladeFront", -1.45f, out _);
+        var back = Blade(go, "BladeBack", 1.45f, out var backCut);
+
+        var boss = go.AddComponent<BossG>();
+        boss.rotObj = front;
+        boss.rotObj2 = back;
+        boss.bossAnim = anim;
+        boss.bossSprite = art.Transform;
+        boss.boxColl = stomp;
+        boss.enemyColl = deadly;
+        boss.circleColl = backCut;
+        boss.render1 = render;
+        boss.render2 = back.GetComponent<SpriteRenderer>();
+        boss.sndHit = Assets.Sound("boss_hit");
+        boss.bossDeadEffect = DeadEffect(ctx, "bossH_piece");
+        LifeBar(boss.GameObject, () => boss.enemyLife, boss.enemyLife);
         return boss;
     }
 }
