@@ -16,6 +16,7 @@ public static class BossArtLate
         "bossF0", "bossF1", "bossF_piece",
         "bossE0", "bossE1", "bossE_piece",
         "bossH0", "bossH1", "bossH_piece", "bossH_blade",
+        "bossG0", "bossG1", "bossG_piece",
     };
 
     // everything but the ink turns white: the frame a hit flashes on
@@ -220,8 +221,51 @@ public static class BossArtLate
         return c;
     }
 
+    // ---- the sorcerer: a hooded plum mage with glowing eyes; casting, it raises a hand and an orb flares ----
+    public const int HW = 32, HH = 40;
+
+    // cast 0: idle; 1..5 the cast, the orb growing to its flash at 3 and 5 (the frames that fire)
+    static Canvas Sorcerer(int bob, int cast)
+    {
+        var c = new Canvas(HW, HH);
+        int top = 4 + bob;
+        // the robe, flaring to a ragged hem
+        c.Ellipse(6, top + 12, 22, 26, C('p'));
+        c.Rect(7, top + 26, 20, 8, C('p'));
+        for (int x = 7; x < 27; x += 4) c.Rect(x, top + 33, 2, 2, C('p'));
+        c.Ellipse(9, top + 14, 10, 18, C('v'));
+        c.Rect(15, top + 16, 2, 18, C('G'));
+        // the hood, peaked and tipped back
+        c.Ellipse(7, top + 2, 18, 16, C('M'));
+        c.Rect(20, top - 2, 4, 6, C('M'));
+        c.Rect(23, top - 3, 3, 3, C('M'));
+        c.Ellipse(8, top + 4, 13, 11, C('n'));
+        // eyes that glow in the dark of the hood
+        bool glare = cast == 3 || cast == 5;
+        c.Rect(10, top + 8, 3, 2, C(glare ? 'w' : 'y'));
+        c.Rect(15, top + 8, 3, 2, C(glare ? 'w' : 'y'));
+        // the casting hand, raised in front, and the orb it throws
+        int hand = cast == 0 ? top + 20 : top + 16 - Math.Min(cast, 3);
+        c.Ellipse(2, hand, 6, 5, C('e'));
+        if (cast > 0)
+        {
+            int r = cast switch { 1 => 3, 2 => 5, 3 => 8, 4 => 5, _ => 8 };
+            int ox = 4 - r / 2, oy = hand - r - 1;
+            c.Circle(ox, oy, r, C(glare ? 'y' : 'c'));
+            if (r > 4) c.Circle(ox + r / 4, oy + r / 4, r / 2, C('w'));
+        }
+        c.Outline(C('k'));
+        return c;
+    }
+
     public static void AddTo(AsepriteSheet sheet)
     {
+        var idle = new[] { 0, 1, 2, 1 }.Select(b => Sorcerer(b, 0)).ToArray();
+        sheet.AddClip("bossG0", idle, 160);
+        var cast = Enumerable.Range(0, 6).Select(f => Sorcerer(0, f)).ToArray();
+        // one shot on each flare; played once, then back to idle
+        sheet.AddClip("bossG1", cast, new[] { 60, 110, 110, 140, 110, 160 }, once: true, data: "events=3:Cast,5:Cast");
+        sheet.AddClip("bossG_piece", Enumerable.Range(0, 4).Select(i => Piece(i, 'p', 'M')).ToArray(), 70);
         var hover = Enumerable.Range(0, 4).Select(f => Hornet(f, false)).ToArray();
         sheet.AddClip("bossH0", hover, 70);
         var dazed = Hornet(0, true);

@@ -24,6 +24,7 @@ public static class BossPrefabs
             });
             return b.GameObject;
         });
+        Prefabs.Register("BossH", (ctx, o) => BossH(ctx, ArenaRect(ctx, o)).GameObject);
         Prefabs.Register("BossE", (ctx, o) =>
         {
             var b = BossE(ctx, LevelBuilder.Center(ctx, o));
@@ -283,6 +284,73 @@ public static class BossPrefabs
         boss.render2 = back.GetComponent<SpriteRenderer>();
         boss.sndHit = Assets.Sound("boss_hit");
         boss.bossDeadEffect = DeadEffect(ctx, "bossH_piece");
+        LifeBar(boss.GameObject, () => boss.enemyLife, boss.enemyLife);
+        return boss;
+    }
+
+    // The sorcerer's frame is 32 x 40 art pixels with its pivot in the middle.
+    public const float BossHHalfW = 1f, BossHHalfH = 1.25f;
+
+    // The arena rectangle gives its fifteen spawn points, five across and three high in its upper half (it
+    // drops from there onto whatever is below), and its hiding place: a closet on a shelf of its own, above
+    // the top of the arena and out of the hero's reach, where it rests between appearances.
+    public static BossH BossH(BuildContext ctx, MapRect arena)
+    {
+        float top = arena.Y + arena.Height;
+        var hide = ArenaMarker("tempTrans", arena.X + arena.Width / 2, top + 4 + BossHHalfH);
+        var shelf = new GameObject("Hiding shelf") { Tag = Tags.Tile, Layer = Layers.Ground };
+        shelf.Transform.Position = new Vector3(hide.Position.X, top + 3.5f, 0);
+        var shelfBox = shelf.AddComponent<BoxCollider2D>();
+        shelfBox.Size = new Vector2(4, 1);
+        shelfBox.IsStatic = true;
+
+        var go = new GameObject("BossH") { Tag = Tags.Boss, Layer = Layers.Enemy };
+        go.SetActive(false);
+        go.Transform.Position = hide.Position;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.GravityScale = 3;
+        var feetBox = go.AddComponent<BoxCollider2D>();
+        feetBox.Size = new Vector2(1.2f, 1.0f);
+        feetBox.Offset = new Vector2(0, -BossHHalfH + 0.5f);
+        var stomp = go.AddComponent<BoxCollider2D>();
+        stomp.Size = new Vector2(1.5f, 0.7f);
+        stomp.Offset = new Vector2(0, 0.9f);
+        stomp.IsTrigger = true;
+        var art = new GameObject("Sprite");
+        art.Transform.SetParent(go.Transform, false);
+        var render = art.AddComponent<SpriteRenderer>();
+        render.SortingOrder = 4;
+        var anim = art.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = "bossG0";
+        var deadly = Deadly(go, new Vector2(1.7f, 1.9f), new Vector2(0, -0.25f));
+        Transform Muzzle(string name, float x)
+        {
+            var m = new GameObject(name);
+            m.Transform.SetParent(go.Transform, false);
+            m.Transform.LocalPosition = new Vector3(x, 0.1f, 0);
+            return m.Transform;
+        }
+
+        var boss = go.AddComponent<BossH>();
+        boss.bossAnim = anim;
+        boss.bossSprite = art.Transform;
+        boss.rigid = body;
+        boss.boxColl = stomp;
+        boss.enemyColl = deadly;
+        boss.tempTrans = hide;
+        boss.bulletTrans1 = Muzzle("bulletTrans1", 1.1f);
+        boss.bulletTrans2 = Muzzle("bulletTrans2", -1.1f);
+        boss.bullet = ProjectilePrefabs.AimedShot(ctx);
+        boss.dustEffect = ctx.Effect("fx_dust");
+        boss.snd_bullet = Assets.Sound("shoot");
+        boss.sndHit = Assets.Sound("boss_hit");
+        float left = arena.X + 2, right = arena.X + arena.Width - 2;
+        for (int i = 0; i < 15; i++)
+        {
+            int col = i % 5, row = i / 5;
+            boss.spawnTrans[i] = ArenaMarker("spawn" + i, left + (right - left) * col / 4f, top - 1.5f - row * 2.5f);
+        }
+        boss.bossDeadEffect = DeadEffect(ctx, "bossG_piece");
         LifeBar(boss.GameObject, () => boss.enemyLife, boss.enemyLife);
         return boss;
     }
