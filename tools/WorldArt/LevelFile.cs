@@ -24,6 +24,8 @@ public sealed class LevelFile
     public int LevelTime { get; init; } = 180;
     public bool IsBossMode { get; init; }
     public bool IsLastLevel { get; init; }
+    // The boss class a 'K' stands for (the level's "boss" setting).
+    public string BossClass { get; init; } = "Boss1";
     public string Background { get; init; } = "meadow";
     public double ScrollSpeed { get; init; } = 0.01;
     // the drowning hero is drawn at order -1; the water (in the decoration layer) must cover it
@@ -111,6 +113,15 @@ public sealed class LevelFile
         var bosses = _l.Cells().Where(c => c.Ch == 'K').ToList();
         if (bosses.Count == 0) return;
         if (bosses.Count > 1) throw new InvalidOperationException("a level holds one boss 'K'");
+        if (BossClass is "BossF" or "BossH")
+        {
+            // these bosses take the arena as a rectangle: between the walls, from the floor under 'K' up the
+            // eight tiles of open air a fixed boss camera shows
+            var (kc, kr, _) = bosses[0];
+            Objects.Add(new(BossClass, "boss", 2 * Tile, PxY(kr + 8), (_l.Width - 4) * Tile, 8 * Tile));
+            return;
+        }
+        if (BossClass != "Boss1") throw new InvalidOperationException($"a 'K' boss is Boss1, BossF or BossH, not '{BossClass}'");
         int Marker(char ch, string name)
         {
             var m = _l.Cells().Where(c => c.Ch == ch).ToList();

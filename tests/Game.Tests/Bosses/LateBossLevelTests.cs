@@ -1,0 +1,49 @@
+using System.Numerics;
+using Sprintlands.Platform;
+
+namespace Sprintlands.Game.Tests;
+
+// The arenas of the later worlds' bosses as the game opens them from their maps.
+public class LateBossLevelTests
+{
+    static Scene Open(string level)
+    {
+        Log.Sink = _ => { };
+        GameBoot.Init(RepoPaths.Assets);
+        Prefs.InMemory();
+        return GameBoot.StartScreen(level);
+    }
+
+    [Fact]
+    public void Level_54_is_the_charger_s_arena_with_its_dash_points_inside_the_walls()
+    {
+        var scene = Open("54");
+        var gm = GameManager.instance;
+        Assert.True(gm.isBossMode);
+        Assert.False(gm.isLastLevel);
+        var boss = scene.FindWithTag(Tags.Boss).GetComponent<BossF>();
+        var all = boss.northTrans.Concat(boss.southTrans).Concat(boss.eastTrans).Concat(boss.westTrans).ToList();
+        Assert.All(all, t => Assert.NotNull(t));
+        // between the walls (2 tiles each side of 20), the low dashes just over the floor (y 3)
+        Assert.All(all, t => Assert.InRange(t.Position.X, 2 + BossPrefabs.BossFHalfW - 0.01f, 18 - BossPrefabs.BossFHalfW + 0.01f));
+        Assert.Equal(3 + BossPrefabs.BossFHalfH, boss.southTrans[0].Position.Y, 3);
+        Assert.True(boss.northTrans[0].Position.Y < 11.25f - BossPrefabs.BossFHalfH + 0.01f, "the high dashes stay on screen");
+    }
+
+    [Fact]
+    public void Level_72_is_the_sorcerer_s_arena_and_the_last_level()
+    {
+        var scene = Open("72");
+        var gm = GameManager.instance;
+        Assert.True(gm.isBossMode);
+        Assert.True(gm.isLastLevel);
+        var boss = scene.FindWithTag(Tags.Boss).GetComponent<BossH>();
+        Assert.All(boss.spawnTrans, t => Assert.InRange(t.Position.X, 3, 17));
+        Assert.All(boss.spawnTrans, t => Assert.InRange(t.Position.Y, 3 + BossPrefabs.BossHHalfH, 11.25f));
+        // the hiding place is off screen, above the view
+        Assert.True(boss.tempTrans.Position.Y - BossPrefabs.BossHHalfH > 11.25f);
+        // it waits there on its shelf and does not fall into the arena
+        for (int i = 0; i < 50; i++) Screens.Frame(1f / 60f);
+        Assert.True(boss.Transform.Position.Y > 11.25f);
+    }
+}
