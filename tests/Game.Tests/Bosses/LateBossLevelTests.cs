@@ -47,3 +47,35 @@ public class LateBossLevelTests
         Assert.True(boss.Transform.Position.Y > 11.25f);
     }
 }
+
+public class LateBossReplayTests
+{
+    [Theory]
+    [InlineData("level54_boss.replay", 54, 25)]
+    [InlineData("level72_boss.replay", 72, 35)]
+    public void The_committed_replay_beats_the_boss_and_its_points_are_in_the_score(string file, int level, int bossPoints)
+    {
+        Log.Sink = _ => { };
+        GameBoot.Init(RepoPaths.Assets);
+        Prefs.InMemory();
+        var r = ReplayRunner.Run(RepoPaths.Replay(file));
+        Assert.Equal(ReplayRunner.Outcome.Cleared, r.Outcome);
+        // the boss's points, and maybe the first tick of the tally when the run ran on past the clear
+        Assert.InRange(r.Score, bossPoints, bossPoints + 3);
+        Assert.Equal(level.ToString(), Screens.Active.Name);
+        var boss = Screens.Active.FindWithTag(Tags.Boss);
+        var life = boss.Components.Select(c => c.GetType().GetField("bossLife") ?? c.GetType().GetField("enemyLife")).First(f => f != null);
+        Assert.Equal(0, (int)life.GetValue(boss.Components.First(c => c.GetType() == life.DeclaringType)));
+        for (int i = 0; i < 600; i++) Screens.Frame(1f / 60f);
+        var saved = new UserData();
+        saved.LoadData();
+        Assert.Equal(1, saved.GetClearLevel(level - 1));
+        if (level == 72)
+        {
+            // the first clear of the last level plays the ending, with no tally
+            Assert.Equal(ScreenNames.Ending, Screens.Active.Name);
+            Assert.InRange(saved.GetLevelScore(level - 1), bossPoints, bossPoints + 3);
+        }
+        else Assert.True(saved.GetLevelScore(level - 1) > bossPoints, "the time bonus came on top of the boss's points");
+    }
+}
