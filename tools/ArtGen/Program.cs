@@ -37,7 +37,8 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
 // bosses are shown at scale 1; the parade borrows the springs, bricks and effects of the sheets above
 var bosses = new AsepriteSheet { PixelsPerUnit = 16 };
 BossArt.AddTo(bosses);
-sheets.Add(("bosses", bosses, BossArt.Names));
+BossArtBCD.AddTo(bosses);
+sheets.Add(("bosses", bosses, BossArt.Names.Concat(BossArtBCD.Names).ToArray()));
 var bossesLate = new AsepriteSheet { PixelsPerUnit = 16 };
 BossArtLate.AddTo(bossesLate);
 sheets.Add(("bosses_late", bossesLate, BossArtLate.Names));

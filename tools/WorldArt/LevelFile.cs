@@ -24,9 +24,9 @@ public sealed class LevelFile
     public int LevelTime { get; init; } = 180;
     public bool IsBossMode { get; init; }
     public bool IsLastLevel { get; init; }
-    // The boss class a 'K' stands for (the level's "boss" setting).
-    public string BossClass { get; init; } = "Boss1";
     public string Background { get; init; } = "meadow";
+    // the boss class that 'K' places
+    public string Boss { get; init; } = "Boss1";
     public double ScrollSpeed { get; init; } = 0.01;
     // the drowning hero is drawn at order -1; the water (in the decoration layer) must cover it
     public int DecorOrder { get; init; } = 1;
@@ -107,21 +107,21 @@ public sealed class LevelFile
         Objects.Add(new("", "endLine", (_l.Width - 2) * Tile, PxY(3)));
     }
 
-    // The boss stands on its cell; its run is bounded by the '[' and ']' markers, which it is pointed at.
+    // The boss stands on its cell. The runners (Boss1, BossB) are bounded by the '[' and ']' markers they are
+    // pointed at; the worm (BossC) rises at the spawn points '0' to '9' on the floor; the crab (BossD) needs none.
     private void Bosses()
     {
         var bosses = _l.Cells().Where(c => c.Ch == 'K').ToList();
         if (bosses.Count == 0) return;
         if (bosses.Count > 1) throw new InvalidOperationException("a level holds one boss 'K'");
-        if (BossClass is "BossF" or "BossH")
+        if (Boss is "BossF" or "BossH")
         {
-            // these bosses take the arena as a rectangle: between the walls, from the floor under 'K' up the
-            // eight tiles of open air a fixed boss camera shows
-            var (kc, kr, _) = bosses[0];
-            Objects.Add(new(BossClass, "boss", 2 * Tile, PxY(kr + 8), (_l.Width - 4) * Tile, 8 * Tile));
+            // the charger and the sorcerer take the arena as a rectangle: between the walls, from the floor under
+            // 'K' up the eight tiles of open air a fixed boss camera shows
+            var (_, kr, _) = bosses[0];
+            Objects.Add(new(Boss, "boss", 2 * Tile, PxY(kr + 8), (_l.Width - 4) * Tile, 8 * Tile));
             return;
         }
-        if (BossClass != "Boss1") throw new InvalidOperationException($"a 'K' boss is Boss1, BossF or BossH, not '{BossClass}'");
         int Marker(char ch, string name)
         {
             var m = _l.Cells().Where(c => c.Ch == ch).ToList();
@@ -129,14 +129,24 @@ public sealed class LevelFile
             Objects.Add(new("", name, (m[0].Col + 0.5) * Tile, PxY(m[0].Row)));
             return Objects.Count - 1;
         }
-        int left = Marker('[', "leftSide"), right = Marker(']', "rightSide");
-        var (col, row, _) = bosses[0];
-        Objects.Add(new("Boss1", "boss", (col + 0.5) * Tile, PxY(row))
+        var props = new List<(string, string, object)>();
+        switch (Boss)
         {
-            Props = new (string, string, object)[] { ("leftSide", "object", left), ("rightSide", "object", right) },
-        });
+            case "Boss1" or "BossB":
+                props.Add(("leftSide", "object", Marker('[', "leftSide")));
+                props.Add(("rightSide", "object", Marker(']', "rightSide")));
+                break;
+            case "BossC":
+                for (int i = 0; i < 10; i++) props.Add(("spawnTrans" + i, "object", Marker((char)('0' + i), "spawnTrans" + i)));
+                break;
+            case "BossD":
+                break;
+            default:
+                throw new InvalidOperationException($"'boss: {Boss}' is no boss a text level can place (Boss1, BossB, BossC, BossD, BossF, BossH)");
+        }
+        var (col, row, _) = bosses[0];
+        Objects.Add(new(Boss, "boss", (col + 0.5) * Tile, PxY(row)) { Props = props.ToArray() });
     }
-
     /// <summary>Horizontal runs of one character: first and last column, row.</summary>
     private IEnumerable<(int C0, int C1, int Row)> Runs(char ch)
     {

@@ -46,7 +46,7 @@ public static class LevelMaker
         {
             Number = text.Number, LevelTime = text.LevelTime, IsBossMode = text.IsBossMode, IsLastLevel = text.IsLastLevel,
             Background = land.Name, ScrollSpeed = scroll,
-            BossClass = text.Settings.TryGetValue("boss", out var boss) ? boss : "Boss1",
+            Boss = text.Settings.TryGetValue("boss", out var boss) ? boss : "Boss1",
         };
         return (text, tiler, lf, land);
     }

@@ -98,9 +98,8 @@ public class BossFTests
         }
         Assert.Equal(12, dashes);
         Assert.True(kinds.Count >= 3, "the dash kind is drawn anew each time");
-        // the puffs went back to their pool and are reused
-        a.Seconds(1);
-        Assert.True(ObjectPool.Count(a.Boss.dustEffect) >= 1);
+        // twelve puffs were shown by one or two copies, each back in the pool once played
+        Assert.InRange(ObjectPool.Count(a.Boss.dustEffect) + InUse(a.Boss.dustEffect), 1, 2);
     }
 
     [Theory]
