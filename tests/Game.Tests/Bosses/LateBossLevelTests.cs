@@ -31,6 +31,37 @@ public class LateBossLevelTests
     }
 
     [Fact]
+    public void Level_45_is_the_bomber_s_arena_with_its_four_route_points_inside_the_walls()
+    {
+        var scene = Open("45");
+        Assert.True(GameManager.instance.isBossMode);
+        var boss = scene.FindWithTag(Tags.Boss).GetComponent<BossE>();
+        var route = new[] { boss.target1, boss.target2, boss.target3, boss.target4 };
+        Assert.All(route, t => Assert.InRange(t.Position.X, 2 + BossPrefabs.BossEHalfW, 18 - BossPrefabs.BossEHalfW));
+        Assert.All(route, t => Assert.InRange(t.Position.Y, 3 + BossPrefabs.BossEHalfH, 11.25f - BossPrefabs.BossEHalfH));
+        Assert.Equal(4, route.Distinct().Count());
+    }
+
+    [Fact]
+    public void Level_63_is_the_blade_flyer_s_arena_with_its_two_paths_joined_end_to_end()
+    {
+        var scene = Open("63");
+        Assert.True(GameManager.instance.isBossMode);
+        Assert.NotNull(scene.FindWithTag(Tags.Boss).GetComponent<BossG>());
+        Vector3[] Points(string name)
+        {
+            var t = scene.Find(name).Transform;
+            return Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).Position).ToArray();
+        }
+        var p1 = Points("Path1");
+        var p2 = Points("Path2");
+        Assert.Equal(3, p1.Length);
+        Assert.Equal(p1[^1], p2[0]);
+        Assert.Equal(p2[^1], p1[0]);
+        Assert.All(p1.Concat(p2), p => Assert.InRange(p.Y, 3 + BossPrefabs.BossGHalfH, 11.25f - BossPrefabs.BossGHalfH));
+    }
+
+    [Fact]
     public void Level_72_is_the_sorcerer_s_arena_and_the_last_level()
     {
         var scene = Open("72");
@@ -51,7 +82,9 @@ public class LateBossLevelTests
 public class LateBossReplayTests
 {
     [Theory]
+    [InlineData("level45_boss.replay", 45, 25)]
     [InlineData("level54_boss.replay", 54, 25)]
+    [InlineData("level63_boss.replay", 63, 25)]
     [InlineData("level72_boss.replay", 72, 35)]
     public void The_committed_replay_beats_the_boss_and_its_points_are_in_the_score(string file, int level, int bossPoints)
     {
