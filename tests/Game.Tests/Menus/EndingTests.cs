@@ -57,7 +57,7 @@ public class EndingTests
         Assert.Equal(ScreenNames.MainMenu, Screens.Active.Name);
     }
 
-    [Fact(Skip = "the enemy and projectile clips of the parade are still being drawn on the art branch")]
+    [Fact(Skip = "the parade's enemy clips (EnemyA, EnemyB, EnemyD ... EnemyM, EnemyE2, EnemyF2, EnemyL2) are not drawn under these names yet")]
     public void Every_picture_of_the_parade_exists_in_the_art()
     {
         Log.Sink = _ => { };
