@@ -114,6 +114,14 @@ public sealed class LevelFile
         var bosses = _l.Cells().Where(c => c.Ch == 'K').ToList();
         if (bosses.Count == 0) return;
         if (bosses.Count > 1) throw new InvalidOperationException("a level holds one boss 'K'");
+        if (Boss is "BossF" or "BossH")
+        {
+            // the charger and the sorcerer take the arena as a rectangle: between the walls, from the floor under
+            // 'K' up the eight tiles of open air a fixed boss camera shows
+            var (_, kr, _) = bosses[0];
+            Objects.Add(new(Boss, "boss", 2 * Tile, PxY(kr + 8), (_l.Width - 4) * Tile, 8 * Tile));
+            return;
+        }
         int Marker(char ch, string name)
         {
             var m = _l.Cells().Where(c => c.Ch == ch).ToList();
@@ -133,8 +141,30 @@ public sealed class LevelFile
                 break;
             case "BossD":
                 break;
+            case "BossE":
+                // the bomber's four route points, '1' to '4'
+                for (int i = 1; i <= 4; i++) props.Add(("target" + i, "object", Marker((char)('0' + i), "target" + i)));
+                break;
+            case "BossG":
+            {
+                // the blade-flyer's paths: "Path1" runs '1' '2' '3', "Path2" comes back '3' '4' '1'
+                (double X, double Y) At(char ch)
+                {
+                    var m = _l.Cells().Where(c => c.Ch == ch).ToList();
+                    if (m.Count != 1) throw new InvalidOperationException($"the boss needs exactly one '{ch}'");
+                    return ((m[0].Col + 0.5) * Tile, PxY(m[0].Row));
+                }
+                void Path(string name, params char[] marks)
+                {
+                    var pts = marks.Select(At).ToArray();
+                    Objects.Add(new("", name, pts[0].X, pts[0].Y) { Polyline = pts.Select(p => (p.X - pts[0].X, p.Y - pts[0].Y)).ToArray() });
+                }
+                Path("Path1", '1', '2', '3');
+                Path("Path2", '3', '4', '1');
+                break;
+            }
             default:
-                throw new InvalidOperationException($"'boss: {Boss}' is no boss a text level can place (Boss1, BossB, BossC, BossD)");
+                throw new InvalidOperationException($"'boss: {Boss}' is no boss a text level can place (Boss1, BossB, BossC, BossD, BossE, BossF, BossG, BossH)");
         }
         var (col, row, _) = bosses[0];
         Objects.Add(new(Boss, "boss", (col + 0.5) * Tile, PxY(row)) { Props = props.ToArray() });
