@@ -7,12 +7,14 @@ public class Effect : Behaviour
 {
     public SpriteAnimator effectAnim;
     public AudioClip sndEffect;
+    // Made once per copy: a fresh delegate on every spawn would be garbage.
+    Action completed;
 
     public override void OnEnable()
     {
         if (effectAnim == null) return;
         effectAnim.Play();
-        effectAnim.OnComplete = Completed;
+        effectAnim.OnComplete = completed ??= Completed;
     }
 
     void Completed() => this.Recycle();
