@@ -84,9 +84,11 @@ public class Player : Behaviour
         playerAnim = GetComponent<SpriteAnimator>();
         rigid = GetComponent<Rigidbody2D>();
         controller = GetComponent<Controller2D>();
-        coinEffect.CreatePool();
+        // Sparkles and stomp flashes are spawned in play: copies made now (the levels show at most three
+        // sparkles at once) keep those frames free of garbage.
+        coinEffect.CreatePool(4);
         waterEffect.CreatePool();
-        hitEffect.CreatePool();
+        hitEffect.CreatePool(2);
 
         var box = GetComponent<BoxCollider2D>();
         playerCollisionSizeY = box.Bounds.Size.Y;

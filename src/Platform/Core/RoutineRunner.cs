@@ -9,7 +9,8 @@ public sealed class RoutineRunner
     const double Epsilon = 1e-6;
     readonly List<Routine> running = new();
     // Runners of routines started by name, whose handles nobody holds, kept to run the next one.
-    readonly Stack<Routine> spare = new();
+    static readonly Stack<Routine> spare = new();
+    static int depth;
 
     public int Count => running.Count;
 
@@ -119,6 +120,13 @@ public sealed class RoutineRunner
 
     void Step(Routine r)
     {
+        depth++;
+        try { StepInner(r); }
+        finally { depth--; }
+    }
+
+    void StepInner(Routine r)
+    {
         r.steppedFrame = Time.FrameCount;
         while (!r.done)
         {
@@ -169,5 +177,12 @@ public sealed class RoutineRunner
         while (!other.done) yield return null;
     }
 
-    internal void Clear() => running.Clear();
+    // The screen is torn down: routines started by name give their bodies back, unless the teardown comes
+    // from inside a routine (a body still on the stack must not be rewound).
+    internal void Clear()
+    {
+        if (depth == 0)
+            foreach (var r in running) Recycle(r);
+        running.Clear();
+    }
 }

@@ -55,8 +55,10 @@ var shipped = Directory.GetFiles(Path.Combine(assets, "levels"), "*.tmj")
 var rows = new List<(string name, string replayName, Replay replay, string screen)>();
 foreach (var level in shipped)
 {
-    var pick = byLevel.GetValueOrDefault(level)?.FirstOrDefault(x => x.file.Contains("clear", StringComparison.Ordinal))
-               ?? byLevel.GetValueOrDefault(level)?.FirstOrDefault() ?? default;
+    // One whose name says it clears the level, else any (a boss level's replay beats its boss).
+    var mine = byLevel.GetValueOrDefault(level) ?? new();
+    var pick = mine.FirstOrDefault(x => x.file.Contains("clear", StringComparison.Ordinal));
+    if (pick.replay == null && mine.Count > 0) pick = mine[0];
     rows.Add((level, pick.file, pick.replay, level));
 }
 foreach (var (level, list) in byLevel.OrderBy(kv => kv.Key, StringComparer.Ordinal))
