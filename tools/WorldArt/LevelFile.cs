@@ -35,6 +35,8 @@ public sealed class LevelFile
     private readonly TextLevel _l;
     private readonly LevelTiler _tiler;
     public readonly List<MapObject> Objects = new();
+    // Objects beyond what the text's letters place; their object references are indices into this list.
+    public IReadOnlyList<MapObject> Extra { get; init; } = Array.Empty<MapObject>();
 
     public LevelFile(TextLevel level, LevelTiler tiler)
     {
@@ -86,6 +88,12 @@ public sealed class LevelFile
             while (end + 1 < _l.Width && !_l.Ground(end + 1, 0)) end++;
             Objects.Add(new("Deadly", "", col * Tile, PxY(1), (end - col + 1) * Tile, Tile));
         }
+        int first = Objects.Count;
+        foreach (var o in Extra)
+            Objects.Add(o.Props == null ? o : o with
+            {
+                Props = o.Props.Select(p => p.Type == "object" ? (p.Name, p.Type, (object)((int)p.Value + first)) : p).ToArray(),
+            });
         if (Objects.Count(o => o.Class == "Player") != 1) throw new InvalidOperationException("a level needs exactly one 'P'");
 
         // The game sizes and places the boxes from the markers; here they only need a height.

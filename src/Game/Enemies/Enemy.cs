@@ -5,7 +5,7 @@ using Sprintlands.Platform;
 namespace Sprintlands.Game;
 
 // The basic enemy: a body that dies when stomped from above and kills on any other touch.
-public class Enemy : Behaviour
+public class Enemy : Behaviour, IStopAtLevelEnd
 {
     public SpriteAnimator enemyAnim;
     public SpriteRenderer enemySprite;

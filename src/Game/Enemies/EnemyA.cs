@@ -4,7 +4,7 @@ using Sprintlands.Platform;
 namespace Sprintlands.Game;
 
 // The flying chaser: closes in on the player while it is within 10 units across, and drifts home otherwise.
-public class EnemyA : Behaviour
+public class EnemyA : Behaviour, IStopAtLevelEnd
 {
     public Transform parentTrans;
     public GameObject target;
@@ -27,7 +27,10 @@ public class EnemyA : Behaviour
 
     public override void Update()
     {
-        if (!isActive || target == null) return;
+        // The player may wake after the chaser (map order), so it is looked for until found.
+        if (!isActive) return;
+        target ??= Scene.FindWithTag(Tags.Player);
+        if (target == null) return;
         var p = parentTrans.Position;
         var t = target.Transform.Position;
         float dx = t.X - p.X;

@@ -6,7 +6,7 @@ namespace Sprintlands.Game;
 
 // The chaser's body: judges the player's touch (a stomp needs the player 0.2 above it), and on a stomp
 // stops the chase and the rocking and falls out of the level.
-public class EnemyA2 : Behaviour
+public class EnemyA2 : Behaviour, IStopAtLevelEnd
 {
     public bool isDead;
     public SwingObject obj;

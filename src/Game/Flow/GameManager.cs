@@ -314,5 +314,13 @@ public class GameManager : Behaviour
             Scene.FindWithTag(tag, found);
             foreach (var go in found) go.SendMessage(Messages.StopEnemy);
         }
+        // Then every enemy the tags missed: parts of an enemy sit on objects of their own, often untagged.
+        var all = Scene.Objects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var go = all[i];
+            if (!go.ActiveInHierarchy || Array.IndexOf(Tags.StopAtEnd, go.Tag) >= 0) continue;
+            if (go.GetComponent<IStopAtLevelEnd>() != null) go.SendMessage(Messages.StopEnemy);
+        }
     }
 }

@@ -17,6 +17,7 @@ public static class Layers
     public const int Marker = 16;     // jump points and probes' targets
     public const int Block = 17;      // coin boxes, bricks, hidden blocks
     public const int Platform = 18;   // moving platforms
+    public const int Shell = 19;      // a shell's reach: meets enemies only, so it can knock them out
 
     public static int Mask(params int[] layers)
     {
@@ -35,12 +36,14 @@ public static class Layers
         world.SetLayerCollision(Enemy, Enemy, false);
         world.SetLayerCollision(Bullet, Bullet, false);
         world.SetLayerCollision(Item, Item, false);
+        for (int l = 0; l < 32; l++)
+            if (l != Enemy) world.SetLayerCollision(Shell, l, false);
     }
 
     public static readonly Dictionary<string, int> ByName = new(StringComparer.OrdinalIgnoreCase)
     {
         ["Default"] = Default, ["Ground"] = Ground, ["OneWay"] = OneWay, ["Player"] = Player, ["Enemy"] = Enemy,
         ["Item"] = Item, ["Water"] = Water, ["Zone"] = Zone, ["Bullet"] = Bullet, ["Marker"] = Marker,
-        ["Block"] = Block, ["Platform"] = Platform,
+        ["Block"] = Block, ["Platform"] = Platform, ["Shell"] = Shell,
     };
 }

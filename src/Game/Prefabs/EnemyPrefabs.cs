@@ -11,7 +11,29 @@ public static class EnemyPrefabs
     {
         Prefabs.Register("Enemy", (ctx, o) => Walker(LevelBuilder.Feet(ctx, o)));
         Prefabs.Register("EnemyA", (ctx, o) => Chaser(LevelBuilder.Center(ctx, o)));
-        Prefabs.Register("EnemyB", (ctx, o) => Walking(LevelBuilder.Feet(ctx, o)));
+        WalkerPrefabs.Register();
+        CarrierPrefabs.Register();
+    }
+
+    // A point that moves with its parent: a probe line's end, an aim marker.
+    public static Transform Marker(GameObject parent, string name, float x, float y)
+    {
+        var m = new GameObject(name);
+        m.Transform.SetParent(parent.Transform, false);
+        m.Transform.LocalPosition = new Vector3(x, y, 0);
+        return m.Transform;
+    }
+
+    // A basic enemy that flies where another behaviour moves it: no gravity, a body that only reports touches.
+    // The caller gives it its own clip.
+    public static GameObject Flyer(Vector2 at)
+    {
+        var go = Walker(new Vector2(at.X, at.Y - 0.5f));
+        go.Name = "Flyer";
+        var body = go.GetComponent<Rigidbody2D>();
+        body.BodyType = BodyType.Kinematic;
+        body.GravityScale = 0;
+        return go;
     }
 
     // A walker one tile big: a trigger for the player's touch and a slightly narrower solid box for the ground.

@@ -11,6 +11,7 @@ public static class ShooterPrefabs
 {
     public static void Register()
     {
+        // The walker: the common body in its own clips, and its shots.
         Prefabs.Register("EnemyB", Walker);
         Prefabs.Register("EnemyC", Riser);
         Prefabs.Register("EnemyE", Thrower);

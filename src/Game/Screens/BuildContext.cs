@@ -22,6 +22,26 @@ public sealed class BuildContext
     public readonly HashSet<(int, string)> Consumed = new();
     // Run once every property and reference is set: a prefab refuses what it cannot honour (throw Error).
     public readonly List<Action> Checks = new();
+    // Work a prefab leaves until every object exists and has its properties (joining a parent, say).
+    public readonly List<Action> Links = new();
+    // Map objects left asleep for a behaviour to wake in play (a presence zone's object, a spawner's enemy).
+    public readonly List<GameObject> Sleeping = new();
+
+    public void KeepAsleep(GameObject go)
+    {
+        if (Roots.Remove(go)) Sleeping.Add(go);
+    }
+
+    public static string Where(MapObject o) => $"object {o.Id} '{o.Name}'";
+
+    // The object a property refers to, or null when it is not set; an id that names no object is an error.
+    public GameObject Referenced(MapObject o, string property)
+    {
+        int id = o.Properties.GetObjectRef(property, 0);
+        if (id == 0) return null;
+        return ById.TryGetValue(id, out var go) ? go
+            : throw Error(Where(o), $"property '{property}' refers to object {id}, which is no object of an object layer");
+    }
 
     // A tile of the level's tilesets by its "name" property, as a sprite (null when no tileset has it).
     public Sprite NamedTile(string name)

@@ -58,7 +58,7 @@ internal sealed class MoverGrid
     {
         float f = MathF.Floor(v / CellSize);
         // Saturate by hand so far-off and infinite boxes land on the edge, and NaN on cell 0.
-        if (!(f > int.MinValue / 2)) return f != f ? 0 : int.MinValue / 2;
+        if (!(f > int.MinValue / 2)) return float.IsNaN(f) ? 0 : int.MinValue / 2;
         if (f > int.MaxValue / 2) return int.MaxValue / 2;
         return (int)f;
     }

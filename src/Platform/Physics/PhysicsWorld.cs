@@ -47,6 +47,8 @@ public sealed class PhysicsWorld
         else { layerMatrix[a] &= ~(1u << b); layerMatrix[b] &= ~(1u << a); }
     }
 
+    const float ContactSlop = 1e-4f;
+
     public bool LayersCollide(int a, int b) => (layerMatrix[a] & (1u << b)) != 0;
 
     internal void Add(Collider2D c)
@@ -250,6 +252,14 @@ public sealed class PhysicsWorld
             }
             var sb = s.Bounds;
             if (!bb.Overlaps(sb)) continue;
+            // A box that sits a little into the floor (a rounding error, a collider that shrank) is resolved by the
+            // other axis, the one it is least deep in; pushing it out sideways would throw it to the far end of a
+            // long merged floor. The same holds for a box slightly into a wall as it falls past.
+            float across = axis == 0 ? MathF.Min(bb.Max.Y, sb.Max.Y) - MathF.Max(bb.Min.Y, sb.Min.Y)
+                                     : MathF.Min(bb.Max.X, sb.Max.X) - MathF.Max(bb.Min.X, sb.Min.X);
+            float depth = axis == 0 ? MathF.Min(bb.Max.X - sb.Min.X, sb.Max.X - bb.Min.X)
+                                    : MathF.Min(bb.Max.Y - sb.Min.Y, sb.Max.Y - bb.Min.Y);
+            if (across < ContactSlop || across < depth) continue;
             bool oneWay = s.GameObject.Tag == RaycastController.ThroughTag;
             if (oneWay && (axis == 0 || v > 0 || before.Min.Y < sb.Max.Y - 0.05f)) continue;
             if (axis == 0)

@@ -40,6 +40,25 @@ public class PhysicsTests
         Assert.False(t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 3.9f, ~0));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1e-6f)]   // sunk into the floor by a rounding error, as a scaled body's box easily is
+    [InlineData(-0.03f)]   // or by a collider that shrank from the top and moved its bottom down a little
+    public void A_box_walking_on_a_long_floor_stays_where_it_walks(float sink)
+    {
+        var t = new TestScene();
+        Box(t, "floor", new Vector2(0, -1), new Vector2(200, 2));
+        var walker = Box(t, "walker", new Vector2(5, 0.5f + sink), Vector2.One, isStatic: false);
+        var body = walker.AddComponent<Rigidbody2D>();
+        for (int i = 0; i < 30; i++)
+        {
+            body.Velocity = new Vector2(1, body.Velocity.Y);
+            t.Step();
+        }
+        Assert.InRange(walker.Transform.Position.X, 5.3f, 5.7f);
+        Assert.Equal(0.5f, walker.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void Masks_pick_the_layers_a_cast_sees()
     {
