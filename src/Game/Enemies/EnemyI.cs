@@ -29,8 +29,8 @@ public class EnemyI : Behaviour, IStopAtLevelEnd
 
     public override void Awake()
     {
-        bullet?.CreatePool();
-        bullet_reverse?.CreatePool();
+        bullet?.CreatePool(3);
+        bullet_reverse?.CreatePool(3);
         player = Scene.FindWithTag(Tags.Player);
         volleyStep = new WaitForSeconds(bulletDelay);
         if (boxColl != null) collisionSizeY = boxColl.Size.Y * MathF.Abs(boxColl.Transform.LossyScale.Y);
@@ -125,7 +125,7 @@ public class EnemyI : Behaviour, IStopAtLevelEnd
 
     IEnumerator DestroyEnemy()
     {
-        yield return new WaitForSeconds(5f);
+        yield return Waits.Seconds(5f);
         GameObject.SetActive(false);
     }
 
