@@ -13,6 +13,7 @@ public class ObjectPool : Behaviour
     // spawned often (coins' sparkles, stomps) make no garbage.
     public Dictionary<Component, Stack<Component>> readyLookup = new();
     readonly Dictionary<Component, int> readyMade = new();
+    GameObject holder;
 
     public static ObjectPool instance
     {
@@ -35,15 +36,26 @@ public class ObjectPool : Behaviour
         var pool = instance;
         var lookup = pool.objectLookup;
         if (!lookup.ContainsKey(template)) lookup[template] = new List<Component>();
-        // Only a copy of a template parked asleep stays asleep until it is spawned, as a fresh copy would.
         int made = pool.readyMade.GetValueOrDefault(template);
-        if (ready <= made || template.GameObject.ActiveSelf) return;
+        if (ready <= made) return;
         pool.readyMade[template] = ready;
         if (!pool.readyLookup.TryGetValue(template, out var stack)) pool.readyLookup[template] = stack = new Stack<Component>(ready);
         lookup[template].Capacity = Math.Max(lookup[template].Capacity, ready);
         pool.templateLookup.EnsureCapacity(pool.templateLookup.Count + ready - made);
+        // Made under a sleeping holder and switched off there, so no copy wakes before it is spawned.
+        if (pool.holder == null || pool.holder.IsDestroyed)
+        {
+            pool.holder = new GameObject("_Ready");
+            pool.holder.SetActive(false);
+            pool.holder.Transform.SetParent(pool.Transform, false);
+        }
         for (int i = made; i < ready; i++)
-            stack.Push(GameObject.Instantiate(template.GameObject, Vector3.Zero, 0, pool.Transform).GetComponent<T>());
+        {
+            var go = GameObject.Instantiate(template.GameObject, Vector3.Zero, 0, pool.holder.Transform);
+            go.SetActive(false);
+            go.Transform.SetParent(pool.Transform, false);
+            stack.Push(go.GetComponent<T>());
+        }
     }
 
     public static T Spawn<T>(T template, Vector3 position, float rotation) where T : Component
