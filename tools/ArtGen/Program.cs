@@ -37,7 +37,8 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
 // bosses are shown at scale 1; the parade borrows the springs, bricks and effects of the sheets above
 var bosses = new AsepriteSheet { PixelsPerUnit = 16 };
 BossArt.AddTo(bosses);
-sheets.Add(("bosses", bosses, BossArt.Names));
+BossArtBCD.AddTo(bosses);
+sheets.Add(("bosses", bosses, BossArt.Names.Concat(BossArtBCD.Names).ToArray()));
 var parade = new AsepriteSheet { PixelsPerUnit = 16 };
 ParadeArt.AddTo(parade, sheets.First(s => s.Name == "objects").Sheet, sheets.First(s => s.Name == "items").Sheet);
 sheets.Add(("parade", parade, ParadeArt.Names));

@@ -25,6 +25,8 @@ public sealed class LevelFile
     public bool IsBossMode { get; init; }
     public bool IsLastLevel { get; init; }
     public string Background { get; init; } = "meadow";
+    // the boss class that 'K' places
+    public string Boss { get; init; } = "Boss1";
     public double ScrollSpeed { get; init; } = 0.01;
     // the drowning hero is drawn at order -1; the water (in the decoration layer) must cover it
     public int DecorOrder { get; init; } = 1;
@@ -105,7 +107,8 @@ public sealed class LevelFile
         Objects.Add(new("", "endLine", (_l.Width - 2) * Tile, PxY(3)));
     }
 
-    // The boss stands on its cell; its run is bounded by the '[' and ']' markers, which it is pointed at.
+    // The boss stands on its cell. The runners (Boss1, BossB) are bounded by the '[' and ']' markers they are
+    // pointed at; the worm (BossC) rises at the spawn points '0' to '9' on the floor; the crab (BossD) needs none.
     private void Bosses()
     {
         var bosses = _l.Cells().Where(c => c.Ch == 'K').ToList();
@@ -118,14 +121,24 @@ public sealed class LevelFile
             Objects.Add(new("", name, (m[0].Col + 0.5) * Tile, PxY(m[0].Row)));
             return Objects.Count - 1;
         }
-        int left = Marker('[', "leftSide"), right = Marker(']', "rightSide");
-        var (col, row, _) = bosses[0];
-        Objects.Add(new("Boss1", "boss", (col + 0.5) * Tile, PxY(row))
+        var props = new List<(string, string, object)>();
+        switch (Boss)
         {
-            Props = new (string, string, object)[] { ("leftSide", "object", left), ("rightSide", "object", right) },
-        });
+            case "Boss1" or "BossB":
+                props.Add(("leftSide", "object", Marker('[', "leftSide")));
+                props.Add(("rightSide", "object", Marker(']', "rightSide")));
+                break;
+            case "BossC":
+                for (int i = 0; i < 10; i++) props.Add(("spawnTrans" + i, "object", Marker((char)('0' + i), "spawnTrans" + i)));
+                break;
+            case "BossD":
+                break;
+            default:
+                throw new InvalidOperationException($"'boss: {Boss}' is no boss a text level can place (Boss1, BossB, BossC, BossD)");
+        }
+        var (col, row, _) = bosses[0];
+        Objects.Add(new(Boss, "boss", (col + 0.5) * Tile, PxY(row)) { Props = props.ToArray() });
     }
-
     /// <summary>Horizontal runs of one character: first and last column, row.</summary>
     private IEnumerable<(int C0, int C1, int Row)> Runs(char ch)
     {

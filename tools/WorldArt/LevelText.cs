@@ -2,7 +2,7 @@ namespace Sprintlands.WorldArt;
 
 /// <summary>
 /// A level kept as a plain text file (Levels/N.txt): '//' comment lines, "key: value" settings (currentLevel,
-/// levelTime, isBossMode, isLastLevel, background), then "rows:" with the cells top row first, and "decor:" with one
+/// levelTime, isBossMode, isLastLevel, background, boss), then "rows:" with the cells top row first, and "decor:" with one
 /// decoration line (see <see cref="TextLevel"/> for the characters).
 /// </summary>
 public sealed class LevelText
