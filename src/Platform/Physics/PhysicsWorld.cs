@@ -87,6 +87,12 @@ public sealed class PhysicsWorld
         }
     }
 
+    internal void MakeRoom(int extra)
+    {
+        bodies.EnsureCapacity(bodies.Count + extra);
+        movers.EnsureCapacity(movers.Count + extra);
+    }
+
     internal void AddBody(Rigidbody2D b) { if (!bodies.Contains(b)) bodies.Add(b); }
     internal void RemoveBody(Rigidbody2D b) => bodies.Remove(b);
 
