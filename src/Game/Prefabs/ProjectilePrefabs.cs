@@ -104,7 +104,7 @@ public static class ProjectilePrefabs
         (b.lineC1, b.lineC2) = (Marker(go, "lineC1", 0.1f, 0.05f), Marker(go, "lineC2", 0.3f, 0.05f));
         (b.lineB1, b.lineB2) = (Marker(go, "lineB1", -0.1f, -0.1f), Marker(go, "lineB2", -0.1f, -0.3f));
         (b.lineD1, b.lineD2) = (Marker(go, "lineD1", 0.1f, -0.1f), Marker(go, "lineD2", 0.1f, -0.3f));
-        b.effect_Exp = ctx.Effect("fx_explode", "explode");
+        b.effect_Exp = ctx.Effect("fx_explode", "pop");
         return b;
     }
 
@@ -128,7 +128,7 @@ public static class ProjectilePrefabs
         b.rigid = go.GetComponent<Rigidbody2D>();
         b.speed = speed;
         b.isHorizontal = horizontal;
-        b.effect_Exp = ctx.Effect("fx_explode", "explode");
+        b.effect_Exp = ctx.Effect("fx_explode", "pop");
         return b;
     }
 

@@ -59,10 +59,11 @@ public sealed class BuildContext
 
     public MapLoadException Error(string where, string what) => new(File, where, what);
 
-    // One pooled effect template per clip, parked inactive in the level.
+    // One pooled effect template per clip and sound, parked inactive in the level.
     public Effect Effect(string clip, string sound = null)
     {
-        if (Effects.TryGetValue(clip, out var e)) return e;
+        string key = sound == null ? clip : clip + "+" + sound;
+        if (Effects.TryGetValue(key, out var e)) return e;
         var go = new GameObject(clip);
         go.SetActive(false);
         go.Transform.SetParent(EffectsRoot?.Transform, false);
@@ -72,7 +73,7 @@ public sealed class BuildContext
         e = go.AddComponent<Effect>();
         e.effectAnim = anim;
         e.sndEffect = sound != null ? Assets.Sound(sound) : null;
-        Effects[clip] = e;
+        Effects[key] = e;
         return e;
     }
 }

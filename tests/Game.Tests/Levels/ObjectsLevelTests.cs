@@ -170,7 +170,7 @@ public class ObjectsLevelTests
     {
         var scene = Start();
         var player = Player(scene);
-        var onScreen = scene.Objects.Select(o => o.GetComponent<AnimActive>()).Where(a => a != null).ToList();
+        var onScreen = scene.Objects.Select(o => o.GetComponent<AnimActive>()).Where(a => a != null && a.anim.DefaultClip == "deco_flag").ToList();
         var later = scene.Objects.Select(o => o.GetComponent<DelayScript>()).Where(a => a != null).ToList();
         Assert.Equal(3, onScreen.Count);
         Assert.Equal(3, later.Count);
@@ -183,6 +183,34 @@ public class ObjectsLevelTests
         Carry(player, 120);
         Step(60);
         Assert.All(onScreen, a => Assert.False(a.anim.IsPlaying()));
+    }
+
+    [Fact]
+    public void Its_saw_spins_and_kills_and_its_upward_barrel_fires_into_the_sky()
+    {
+        var scene = Start();
+        var player = Player(scene);
+        var saw = Find<AnimActive>(scene, a => a.anim.DefaultClip == "saw");
+        Carry(player, 120);
+        Assert.True(saw.anim.IsPlaying("saw"));
+        Assert.False(player.isDead);
+        Carry(player, saw.Transform.Position.X);
+        Assert.True(player.isDead);
+
+        var scene2 = Start();
+        var hero = Player(scene2);
+        var skyward = Find<ObjectE>(scene2, e => e.bullet != null && !e.bullet.isHorizontal);
+        var up = Find<Cannon>(scene2, c => c.GetComponent<SpriteRenderer>().Sprite?.Name.EndsWith("cannon_up") == true);
+        Assert.Equal(150, up.Transform.Position.X, 2);
+        Carry(hero, 147);
+        Step(150);
+        var balls = ObjectPool.instance.templateLookup.Where(kv => kv.Value == skyward.bullet).Select(kv => kv.Key).ToList();
+        Assert.NotEmpty(balls);
+        Assert.All(balls.Where(b => b.GameObject.ActiveInHierarchy), b =>
+        {
+            Assert.True(b.Transform.Position.Y > 3.5f);
+            Assert.InRange(b.Transform.Position.X, 149.5f, 150.5f);
+        });
     }
 }
 
