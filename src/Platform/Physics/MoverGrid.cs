@@ -13,6 +13,16 @@ internal sealed class MoverGrid
     int[] entryNext = Array.Empty<int>();       // next entry in the chain, or in the free list
     int free = -1, used;
     int minCx, minCy, cols, rows;
+    bool fixedArea;
+
+    // A screen that knows its extent sizes the grid once: whatever goes past it (a shot falling out of the
+    // level for the rest of its life) is held by the edge cells instead of growing the grid anew.
+    public void FixArea(in Aabb area, List<Collider2D> all)
+    {
+        fixedArea = false;
+        Grow(area, all);
+        fixedArea = true;
+    }
 
     public void Insert(Collider2D c, List<Collider2D> all)
     {
@@ -66,6 +76,7 @@ internal sealed class MoverGrid
     bool Covers(in Aabb b)
     {
         if (cols == 0) return false;
+        if (fixedArea) return true;
         int x0 = Cell(b.Min.X), y0 = Cell(b.Min.Y), x1 = Cell(b.Max.X), y1 = Cell(b.Max.Y);
         if (x0 >= minCx && y0 >= minCy && x1 < minCx + cols && y1 < minCy + rows) return true;
         // Past the cap the edge cells hold the rest.

@@ -93,6 +93,10 @@ public sealed class PhysicsWorld
         movers.EnsureCapacity(movers.Count + extra);
     }
 
+    // The extent of the screen's world (a level's map, with room around it): moving colliders are filed in
+    // a grid of that size for good.
+    public void SetPlayArea(Aabb area) => moverGrid.FixArea(area, movers);
+
     internal void AddBody(Rigidbody2D b) { if (!bodies.Contains(b)) bodies.Add(b); }
     internal void RemoveBody(Rigidbody2D b) => bodies.Remove(b);
 
