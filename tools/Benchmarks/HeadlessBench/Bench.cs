@@ -48,6 +48,7 @@ static class Bench
     static void Play(Replay replay, string screen, ControlFrame[] controls, Figures f)
     {
         Start(replay, screen);
+        var level = Screens.Active;
         for (int i = 0; i < controls.Length; i++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -56,7 +57,10 @@ static class Bench
             Screens.Frame(1f / 60f);
             long dt = Stopwatch.GetTimestamp() - t;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (f == null) continue;
+            // From the frame that leaves the level (a reload after a fall, the next screen after a clear) on,
+            // the replay plays out untimed: those frames time a load or another screen, not the level.
+            if (!ReferenceEquals(Screens.Active, level)) level = null;
+            if (f == null || level == null) continue;
             f.Frames++;
             f.Ticks += dt;
             if (dt > f.MaxTicks) f.MaxTicks = dt;

@@ -86,6 +86,7 @@ if (trace)
 }
 
 Console.WriteLine($"HeadlessBench: each run played until at least {minFrames} frames are timed (the level loads not counted);");
+Console.WriteLine("only frames of the level itself are timed: a run stops before the frame that reloads it or opens another screen;");
 Console.WriteLine("steady frames are those after the first second of each run.");
 Console.WriteLine();
 Console.WriteLine($"{"level",-16} {"replay",-22} {"outcome",-8} {"frames/s",9} {"µs/frame",9} {"max µs",8} {"B/frame",8} {"max B",7} {"alloc fr",8} {"gen0/1/2",9}");
