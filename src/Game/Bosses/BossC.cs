@@ -37,6 +37,9 @@ public class BossC : Behaviour
     {
         bulletA?.CreatePool(4);
         bulletReverseA?.CreatePool(4);
+        // The fire balls' bursts too, or the first ball to wake would make them mid-fight.
+        bulletA?.effectExp?.CreatePool(2);
+        bulletReverseA?.effectExp?.CreatePool(2);
         StartRoutine("ActiveBoss");
         if (bossAnim != null)
         {

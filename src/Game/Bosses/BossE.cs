@@ -25,7 +25,9 @@ public class BossE : Behaviour
 
     public override void Start()
     {
-        bullet?.CreatePool();
+        // A shot every 1.5 s that lives up to 10 s: at most seven in flight, and a burst or two.
+        bullet?.CreatePool(7);
+        bullet?.effect_Exp?.CreatePool(2);
         StartRoutine("ActiveBullet");
         StartRoutine("ActiveMove");
     }

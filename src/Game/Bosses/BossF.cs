@@ -30,7 +30,7 @@ public class BossF : Behaviour
 
     public override void Start()
     {
-        dustEffect?.CreatePool();
+        dustEffect?.CreatePool(2);
         StartRoutine("ActiveEnemy");
     }
 

@@ -26,11 +26,22 @@ public class BossH : Behaviour
     public bool isStop;
     public AudioClip snd_bullet;
     public AudioClip sndHit;
+    // The random pauses between visits, one kept rather than a new one each time.
+    [NonSerialized] readonly WaitForSeconds pause = new(0);
+
+    WaitForSeconds Pause(float seconds)
+    {
+        pause.Seconds = seconds;
+        return pause;
+    }
 
     public override void Start()
     {
-        dustEffect?.CreatePool();
-        bullet?.CreatePool();
+        // A puff where it shows and one where it goes; up to three casts a visit, each shot gone within 5 s,
+        // and a stomp can cut a visit short, so two visits' worth.
+        dustEffect?.CreatePool(3);
+        bullet?.CreatePool(6);
+        bullet?.expEffect?.CreatePool(2);
         if (bossAnim != null)
         {
             bossAnim.OnFrameEvent += AnimationEventHandler;
@@ -48,7 +59,7 @@ public class BossH : Behaviour
 
     IEnumerator ActiveBoss()
     {
-        yield return new WaitForSeconds(GameRandom.Float(1, 2));
+        yield return Pause(GameRandom.Float(1, 2));
         while (true)
         {
             int r = GameRandom.Int(0, 14);
@@ -66,11 +77,11 @@ public class BossH : Behaviour
                 if (isHit) break;
                 yield return Waits.Seconds(1);
             }
-            if (!isHit) yield return new WaitForSeconds(GameRandom.Float(1, 2));
+            if (!isHit) yield return Pause(GameRandom.Float(1, 2));
             dustEffect?.Spawn(Transform.Position);
             Hide();
             isHit = false;
-            yield return new WaitForSeconds(GameRandom.Float(1, 2));
+            yield return Pause(GameRandom.Float(1, 2));
         }
     }
 

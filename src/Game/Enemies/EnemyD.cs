@@ -24,6 +24,10 @@ public class EnemyD : Behaviour, IStopAtLevelEnd
     public float[] sizeY;
     public int hitCount;
     public bool isDead;
+    // The segment the next drop takes: a routine started by name takes no argument, and one started by name
+    // reuses its body instead of leaving one behind on every stomp. Not named DestroyEnemy: that is a message
+    // a charging shell sends, which this stack never answered.
+    [NonSerialized] int dropping;
 
     public override void Awake()
     {
@@ -83,7 +87,8 @@ public class EnemyD : Behaviour, IStopAtLevelEnd
         Shrink(boxColl_B, k);
         player.SendMessage(Messages.PlayerJump);
         GameManager.instance?.HitEnemyScore();
-        StartRoutine(DestroyEnemy(currentIndex), "DestroyEnemy");
+        dropping = currentIndex;
+        StartRoutine("DropSegment");
         currentIndex += 1;
     }
 
@@ -94,8 +99,9 @@ public class EnemyD : Behaviour, IStopAtLevelEnd
         box.Size = new Vector2(box.Size.X, sizeY[k]);
     }
 
-    IEnumerator DestroyEnemy(int i)
+    IEnumerator DropSegment()
     {
+        int i = dropping;
         bool last = i == enemyObj.Length - 1;
         // 1. Without its last segment the stack no longer walks.
         if (last) isDead = true;

@@ -29,8 +29,12 @@ public class EnemyI : Behaviour, IStopAtLevelEnd
 
     public override void Awake()
     {
-        bullet?.CreatePool(3);
-        bullet_reverse?.CreatePool(3);
+        // Two volleys each way may be in the air at once, with the puffs they make where they land.
+        int inFlight = Math.Max(3, 2 * (bulletCount + 1));
+        bullet?.CreatePool(inFlight);
+        bullet_reverse?.CreatePool(inFlight);
+        bullet?.effect_dust?.CreatePool(2);
+        bullet_reverse?.effect_dust?.CreatePool(2);
         player = Scene.FindWithTag(Tags.Player);
         volleyStep = new WaitForSeconds(bulletDelay);
         if (boxColl != null) collisionSizeY = boxColl.Size.Y * MathF.Abs(boxColl.Transform.LossyScale.Y);

@@ -3,7 +3,8 @@ namespace Sprintlands.Platform;
 // What a routine may yield. null waits one frame; an IEnumerator runs that routine to its end first.
 public sealed class WaitForSeconds
 {
-    public readonly float Seconds;
+    // Read when it is yielded, so a routine may keep one and set a new length before each wait.
+    public float Seconds;
     public WaitForSeconds(float seconds) => Seconds = seconds;
 }
 
