@@ -20,7 +20,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Sprintlands [options]\n" +
         "  --screen NAME         start on a screen: mainmenu (the default), selectWorld, selectLevel, boards,\n" +
-        "                        LoadingScene, a level 1 ... 72, or a test level such as test/ground\n" +
+        "                        LoadingScene, Ending, a level 1 ... 72, or a test level such as test/ground\n" +
         "  --level NAME          the same as --screen\n" +
         "  --data-dir DIR        keep saves and settings in DIR (default $XDG_DATA_HOME/sprintlands)\n" +
         "  --assets DIR          read the game's assets from DIR (default: found beside the program)\n" +

@@ -5,13 +5,16 @@ namespace Sprintlands.ArtGen;
 
 /// <summary>
 /// Characters and pictures that only the ending's parade shows: six small folk of the worlds (a hedgehog, a
-/// snail, a ghost, a mushroom, a bee and a slime), facing left in 16x16 frames, and the parade's names for
-/// objects and effects, drawn from the game's own springs, bricks and effects plus an explosion of its own.
+/// snail, a jelly, an acorn, a beetle and a slime), facing left in 16x16 frames, and the parade's names for
+/// objects and effects, drawn from the game's own springs, bricks and effects plus an explosion of its own. The
+/// bestiary's enemies are borrowed frame for frame from their own sheets.
 /// </summary>
 public static class ParadeArt
 {
     public static readonly string[] Names =
     {
+        "EnemyL2", "EnemyA", "EnemyB", "EnemyD", "EnemyE", "EnemyE2", "EnemyF", "EnemyF2", "EnemyG", "EnemyH",
+        "EnemyI", "EnemyJ", "EnemyM", "EnemyL",
         "EnemyEE", "EnemyRR", "EnemyO", "EnemyP", "EnemyQ", "EnemyR",
         "Object_spring", "Object_brick", "Effect_dust", "effect_ExpA", "Effect_WaterA", "EffectB",
     };
@@ -78,24 +81,24 @@ public static class ParadeArt
         ..k...k...kk....
         """;
 
-    const string Mushroom = """
+    const string Acorn = """
+        .......kk.......
+        ....kkkBBkkk....
+        ..kkWBWBWBWBkk..
+        .kWBWBWBWBWBWBk.
+        .kBWBWBWBWBWBWk.
+        kBBBBBBBBBBBBBBk
+        kkkkkkkkkkkkkkkk
+        .kaddddddddddak.
+        ..kadkkddkkdak..
+        ..kadwkddwkdak..
+        ..kaddddddddak..
+        ...kaaddddaak...
+        ....kaaaaaak....
         .....kkkkkk.....
-        ...kkrrwwrrkk...
-        ..krrrwwwwrrMk..
-        .krwwrrwwrrrrMk.
-        .krwwrrrrrwwrMk.
-        krrrrrrrrrwwrrMk
-        kMrrwwrrrrrrrMMk
-        .kkMMMMMMMMMMkk.
-        ...kddddddddk...
-        ...kdkkddkkdk...
-        ...kdwkddwkdk...
-        ...kddddddddk...
-        ....kddkkddk....
-        ....kkkkkkkk....
         """;
 
-    static readonly string[] MushroomFeet =
+    static readonly string[] AcornFeet =
     {
         """
         ....kk...kk.....
@@ -171,13 +174,18 @@ public static class ParadeArt
         return c;
     }
 
-    static Canvas MushroomFrame(int i)
+    static Canvas AcornFrame(int i)
     {
         var c = new Canvas(16, 16);
-        c.Blit(Grid(MushroomFeet[i]), 0, 14);
-        c.Blit(Grid(Mushroom), 0, i);
+        c.Blit(Grid(AcornFeet[i]), 0, 14);
+        c.Blit(Grid(Acorn), 0, i);
         return c;
     }
+
+    // the bestiary has a white ghost and a bee: the parade's are a pink jelly and a green beetle
+    static Canvas Jelly(int y) => Swap(On16(Ghost, y), "wmr", "ipM");
+
+    static Canvas BeetleFrame(int i) => Swap(BeeFrame(i), "yG", "lf");
 
     static Canvas BeeFrame(int i)
     {
@@ -232,13 +240,65 @@ public static class ParadeArt
         return c;
     }
 
-    public static void AddTo(AsepriteSheet sheet, AsepriteSheet objects, AsepriteSheet items)
+    // parade clip <- bestiary clip or sprite(s), with the sheet it lives on
+    static readonly (string Clip, string Sheet, string[] From)[] Bestiary =
     {
+        ("EnemyL2", "enemies", new[] { "EnemyB2" }),
+        ("EnemyA", "enemies_air", new[] { "EnemyA1" }),
+        ("EnemyB", "enemies", new[] { "EnemyB_walk" }),
+        ("EnemyD", "enemies_x4", new[] { "EnemyD2" }),
+        ("EnemyE", "enemies", new[] { "EnemyE1" }),
+        ("EnemyE2", "enemies", new[] { "EnemyC1" }),
+        ("EnemyF", "enemies", new[] { "EnemyF1" }),
+        ("EnemyF2", "enemies", new[] { "EnemyK_popper" }),
+        ("EnemyG", "enemies", new[] { "enemyB0", "enemyB1" }),
+        ("EnemyH", "enemies", new[] { "EnemyH1" }),
+        ("EnemyI", "enemies", new[] { "EnemyK2" }),
+        ("EnemyJ", "enemies", new[] { "EnemyJ1" }),
+        ("EnemyM", "enemies", new[] { "EnemyM1" }),
+        ("EnemyL", "enemies", new[] { "EnemyL1" }),
+    };
+
+    static List<AsepriteSheet.Frame> SheetFrames(AsepriteSheet sheet, string name)
+    {
+        var tag = sheet.Tags.FirstOrDefault(t => t.Name == name);
+        if (tag != null) return sheet.Frames.Skip(tag.From).Take(tag.To - tag.From + 1).ToList();
+        return sheet.Frames.Where(f => f.Name == name).Take(1).ToList();
+    }
+
+    // Every parade sheet pixel is 1/16 of a tile. The bestiary's sheets draw their 16-px frames one tile big at
+    // any pixels-per-unit, so only the frame has to be made square and stood on its feet like the others.
+    static Canvas Standing(Canvas img)
+    {
+        if (img.Width >= 16 && img.Height >= 16) return img;
+        var c = new Canvas(Math.Max(16, img.Width), Math.Max(16, img.Height));
+        c.Blit(img, (c.Width - img.Width) / 2, c.Height - img.Height);
+        return c;
+    }
+
+    static void AddBestiary(AsepriteSheet sheet, IReadOnlyDictionary<string, AsepriteSheet> sheets)
+    {
+        foreach (var (clip, from, names) in Bestiary)
+        {
+            var src = sheets[from];
+            var frames = names.SelectMany(n => SheetFrames(src, n)).ToList();
+            if (frames.Count == 0) throw new InvalidOperationException($"parade clip {clip}: no {string.Join("+", names)} on {from}");
+            var images = frames.Select(f => Standing(f.Image)).ToArray();
+            var times = frames.Select(f => names.Length > 1 ? 400 : f.DurationMs).ToArray();
+            sheet.AddClip(clip, images, times);
+        }
+    }
+
+    public static void AddTo(AsepriteSheet sheet, IReadOnlyDictionary<string, AsepriteSheet> sheets)
+    {
+        AddBestiary(sheet, sheets);
+        var objects = sheets["objects"];
+        var items = sheets["items"];
         sheet.AddClip("EnemyEE", new[] { HedgehogFrame(0), HedgehogFrame(1) }, 140);
         sheet.AddClip("EnemyRR", new[] { SnailFrame(0), SnailFrame(1) }, 220);
-        sheet.AddClip("EnemyO", new[] { On16(Ghost, 0), On16(Ghost, 1), On16(Ghost, 1), On16(Ghost, 0) }, new[] { 160, 120, 160, 120 });
-        sheet.AddClip("EnemyP", new[] { MushroomFrame(0), MushroomFrame(1) }, 150);
-        sheet.AddClip("EnemyQ", new[] { BeeFrame(0), BeeFrame(1) }, 70);
+        sheet.AddClip("EnemyO", new[] { Jelly(0), Jelly(1), Jelly(1), Jelly(0) }, new[] { 160, 120, 160, 120 });
+        sheet.AddClip("EnemyP", new[] { AcornFrame(0), AcornFrame(1) }, 150);
+        sheet.AddClip("EnemyQ", new[] { BeetleFrame(0), BeetleFrame(1) }, 70);
         sheet.AddClip("EnemyR", new[] { SlimeFrame(0), SlimeFrame(1), SlimeFrame(0), SlimeFrame(2) }, new[] { 160, 120, 120, 200 });
 
         sheet.AddClip("Object_spring", Frames(objects, "spring_a"), 90);

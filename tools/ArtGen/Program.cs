@@ -34,12 +34,16 @@ var sheets = new List<(string Name, AsepriteSheet Sheet, string[] Required)>
     ("enemies_x4", Sheets.EnemiesX4(), Sheets.EnemyX4Names),
     ("projectiles", Sheets.Projectiles(), Sheets.ProjectileNames),
 };
-// bosses are shown at scale 1; the parade borrows the springs, bricks and effects of the sheets above
+// bosses are shown at scale 1; the parade borrows the bestiary, springs, bricks and effects of the sheets above
 var bosses = new AsepriteSheet { PixelsPerUnit = 16 };
 BossArt.AddTo(bosses);
-sheets.Add(("bosses", bosses, BossArt.Names));
+BossArtBCD.AddTo(bosses);
+sheets.Add(("bosses", bosses, BossArt.Names.Concat(BossArtBCD.Names).ToArray()));
+var bossesLate = new AsepriteSheet { PixelsPerUnit = 16 };
+BossArtLate.AddTo(bossesLate);
+sheets.Add(("bosses_late", bossesLate, BossArtLate.Names));
 var parade = new AsepriteSheet { PixelsPerUnit = 16 };
-ParadeArt.AddTo(parade, sheets.First(s => s.Name == "objects").Sheet, sheets.First(s => s.Name == "items").Sheet);
+ParadeArt.AddTo(parade, sheets.ToDictionary(s => s.Name, s => s.Sheet));
 sheets.Add(("parade", parade, ParadeArt.Names));
 
 problems.AddRange(Checks.UniqueNames(sheets.Select(s => (s.Name, s.Sheet))));

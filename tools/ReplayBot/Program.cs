@@ -76,20 +76,20 @@ sealed class Hunter
     {
         var f = new ControlFrame();
         var player = scene.FindWithTag(Tags.Player)?.GetComponent<Player>();
-        var boss = scene.FindWithTag(Tags.Boss)?.GetComponent<Boss1>();
-        if (player == null || boss == null) return f;
-        float px = player.Transform.Position.X, bx = boss.Transform.Position.X, dx = bx - px;
-        float bv = boss.rigid != null ? boss.rigid.Velocity.X : 0;
+        var b = Boss.Of(scene.FindWithTag(Tags.Boss));
+        if (player == null || b == null) return f;
+        float px = player.Transform.Position.X, bx = b.X, dx = bx - px;
+        float bv = b.Vx;
         bool grounded = !Player.isJumping;
-        if (lastLife >= 0 && boss.bossLife < lastLife) awayUntil = Time.TimeSinceStart + 1.1f;
-        lastLife = boss.bossLife;
+        if (lastLife >= 0 && b.Life < lastLife) awayUntil = Time.TimeSinceStart + 1.1f;
+        lastLife = b.Life;
 
         if (jumping)
         {
             held++;
             if (held >= hold) { f.JumpUp = true; jumping = false; cooldown = settle; }
         }
-        bool stunned = boss.isHit;
+        bool stunned = b.IsHit || !b.Ready;
         if (!grounded)
         {
             // in the air: over the head, or away while it is stunned
@@ -115,4 +115,35 @@ sealed class Hunter
 
     // towards the side with more room
     static float Away(float px, float bx) => bx > px ? (px > 3.5f ? -1 : 1) : (px < 16.5f ? 1 : -1);
+}
+
+// What the hunter reads of whichever boss the level holds.
+sealed class Boss
+{
+    public float X, Vx;
+    public int Life;
+    public bool IsHit, Ready = true;
+
+    public static Boss Of(GameObject go)
+    {
+        if (go == null) return null;
+        float Vx(Rigidbody2D r) => r != null ? r.Velocity.X : 0;
+        if (go.GetComponent<Boss1>() is { } a) return new Boss { X = a.Transform.Position.X, Vx = Vx(a.rigid), Life = a.bossLife, IsHit = a.isHit };
+        if (go.GetComponent<BossB>() is { } b)
+            // the arm's balls must be clear of the top before it is worth a jump
+            return new Boss
+            {
+                X = b.Transform.Position.X, Vx = Vx(b.rigid), Life = b.bossLife, IsHit = b.isHit,
+                Ready = b.rotateObj == null || MathF.Abs(MathF.Sin(b.rotateObj.Transform.Rotation * MathF.PI / 180)) < 0.5f,
+            };
+        if (go.GetComponent<BossC>() is { } c)
+            // only a worm on its way up or halted at the top can be reached
+            return new Boss
+            {
+                X = c.Transform.Position.X, Life = c.bossLife, IsHit = c.isHit,
+                Ready = !c.isMoveDown && c.upTrans != null && c.Transform.Position.Y > c.upTrans.Position.Y - 1.5f && !c.isUp || c.isStop,
+            };
+        if (go.GetComponent<BossD>() is { } d) return new Boss { X = d.Transform.Position.X, Vx = Vx(d.rigid), Life = d.bossLife, IsHit = d.isHit };
+        return null;
+    }
 }

@@ -164,7 +164,8 @@ public sealed class Simulation
         int life = 0;
         foreach (var c in boss.Components)
         {
-            var f = c.GetType().GetField("bossLife", BindingFlags.Public | BindingFlags.Instance);
+            var f = c.GetType().GetField("bossLife", BindingFlags.Public | BindingFlags.Instance)
+                ?? c.GetType().GetField("enemyLife", BindingFlags.Public | BindingFlags.Instance);
             if (f != null && f.FieldType == typeof(int)) { life = (int)f.GetValue(c); break; }
         }
         var q = boss.Transform.Position;

@@ -25,6 +25,8 @@ public sealed class LevelFile
     public bool IsBossMode { get; init; }
     public bool IsLastLevel { get; init; }
     public string Background { get; init; } = "meadow";
+    // the boss class that 'K' places
+    public string Boss { get; init; } = "Boss1";
     public double ScrollSpeed { get; init; } = 0.01;
     // the drowning hero is drawn at order -1; the water (in the decoration layer) must cover it
     public int DecorOrder { get; init; } = 1;
@@ -37,6 +39,8 @@ public sealed class LevelFile
     public readonly List<MapObject> Objects = new();
     // objects placed by name in the level file's "objects:" section
     public IReadOnlyList<PlacedObject> Placed { get; init; } = Array.Empty<PlacedObject>();
+    // Objects beyond what the text's letters place; their object references are indices into this list.
+    public IReadOnlyList<MapObject> Extra { get; init; } = Array.Empty<MapObject>();
 
     public LevelFile(TextLevel level, LevelTiler tiler)
     {
@@ -102,6 +106,12 @@ public sealed class LevelFile
             while (end + 1 < _l.Width && !_l.Ground(end + 1, 0)) end++;
             Objects.Add(new("Deadly", "", col * Tile, PxY(1), (end - col + 1) * Tile, Tile));
         }
+        int first = Objects.Count;
+        foreach (var o in Extra)
+            Objects.Add(o.Props == null ? o : o with
+            {
+                Props = o.Props.Select(p => p.Type == "object" ? (p.Name, p.Type, (object)((int)p.Value + first)) : p).ToArray(),
+            });
         if (Objects.Count(o => o.Class == "Player") != 1) throw new InvalidOperationException("a level needs exactly one 'P'");
 
         // The game sizes and places the boxes from the markers; here they only need a height.
@@ -113,12 +123,21 @@ public sealed class LevelFile
         Objects.Add(new("", "endLine", (_l.Width - 2) * Tile, PxY(3)));
     }
 
-    // The boss stands on its cell; its run is bounded by the '[' and ']' markers, which it is pointed at.
+    // The boss stands on its cell. The runners (Boss1, BossB) are bounded by the '[' and ']' markers they are
+    // pointed at; the worm (BossC) rises at the spawn points '0' to '9' on the floor; the crab (BossD) needs none.
     private void Bosses()
     {
         var bosses = _l.Cells().Where(c => c.Ch == 'K').ToList();
         if (bosses.Count == 0) return;
         if (bosses.Count > 1) throw new InvalidOperationException("a level holds one boss 'K'");
+        if (Boss is "BossF" or "BossH")
+        {
+            // the charger and the sorcerer take the arena as a rectangle: between the walls, from the floor under
+            // 'K' up the eight tiles of open air a fixed boss camera shows
+            var (_, kr, _) = bosses[0];
+            Objects.Add(new(Boss, "boss", 2 * Tile, PxY(kr + 8), (_l.Width - 4) * Tile, 8 * Tile));
+            return;
+        }
         int Marker(char ch, string name)
         {
             var m = _l.Cells().Where(c => c.Ch == ch).ToList();
@@ -126,14 +145,46 @@ public sealed class LevelFile
             Objects.Add(new("", name, (m[0].Col + 0.5) * Tile, PxY(m[0].Row)));
             return Objects.Count - 1;
         }
-        int left = Marker('[', "leftSide"), right = Marker(']', "rightSide");
-        var (col, row, _) = bosses[0];
-        Objects.Add(new("Boss1", "boss", (col + 0.5) * Tile, PxY(row))
+        var props = new List<(string, string, object)>();
+        switch (Boss)
         {
-            Props = new (string, string, object)[] { ("leftSide", "object", left), ("rightSide", "object", right) },
-        });
+            case "Boss1" or "BossB":
+                props.Add(("leftSide", "object", Marker('[', "leftSide")));
+                props.Add(("rightSide", "object", Marker(']', "rightSide")));
+                break;
+            case "BossC":
+                for (int i = 0; i < 10; i++) props.Add(("spawnTrans" + i, "object", Marker((char)('0' + i), "spawnTrans" + i)));
+                break;
+            case "BossD":
+                break;
+            case "BossE":
+                // the bomber's four route points, '1' to '4'
+                for (int i = 1; i <= 4; i++) props.Add(("target" + i, "object", Marker((char)('0' + i), "target" + i)));
+                break;
+            case "BossG":
+            {
+                // the blade-flyer's paths: "Path1" runs '1' '2' '3', "Path2" comes back '3' '4' '1'
+                (double X, double Y) At(char ch)
+                {
+                    var m = _l.Cells().Where(c => c.Ch == ch).ToList();
+                    if (m.Count != 1) throw new InvalidOperationException($"the boss needs exactly one '{ch}'");
+                    return ((m[0].Col + 0.5) * Tile, PxY(m[0].Row));
+                }
+                void Path(string name, params char[] marks)
+                {
+                    var pts = marks.Select(At).ToArray();
+                    Objects.Add(new("", name, pts[0].X, pts[0].Y) { Polyline = pts.Select(p => (p.X - pts[0].X, p.Y - pts[0].Y)).ToArray() });
+                }
+                Path("Path1", '1', '2', '3');
+                Path("Path2", '3', '4', '1');
+                break;
+            }
+            default:
+                throw new InvalidOperationException($"'boss: {Boss}' is no boss a text level can place (Boss1, BossB, BossC, BossD, BossE, BossF, BossG, BossH)");
+        }
+        var (col, row, _) = bosses[0];
+        Objects.Add(new(Boss, "boss", (col + 0.5) * Tile, PxY(row)) { Props = props.ToArray() });
     }
-
     /// <summary>Horizontal runs of one character: first and last column, row.</summary>
     private IEnumerable<(int C0, int C1, int Row)> Runs(char ch)
     {

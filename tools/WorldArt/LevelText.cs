@@ -2,7 +2,7 @@ namespace Sprintlands.WorldArt;
 
 /// <summary>
 /// A level kept as a plain text file (Levels/N.txt): '//' comment lines, "key: value" settings (currentLevel,
-/// levelTime, isBossMode, isLastLevel, background), then "rows:" with the cells top row first, "decor:" with one
+/// levelTime, isBossMode, isLastLevel, background, boss), then "rows:" with the cells top row first, "decor:" with one
 /// decoration line (see <see cref="TextLevel"/> for the characters) and optionally "objects:", one placed object
 /// a line (see <see cref="PlacedObject"/>).
 /// </summary>

@@ -70,6 +70,15 @@ foreach (var file in LevelMaker.LevelFiles(root))
     levels.Add((text.Number, text, tiler, lf));
 }
 
+// Test levels kept as text files (terrain letters and a list of objects).
+foreach (var (source, target) in TextObjectsLevel.TestLevels)
+{
+    var text = TextObjectsLevel.Load(TextObjectsLevel.SourcePath(root, source));
+    var textFile = text.MapFile(tiles);
+    textFile.Write(Path.Combine(root, "assets", "levels", target), TextObjectsLevel.TilesetSource);
+    Console.WriteLine($"{target}: {text.Level.Width} x {text.Level.Height} tiles, {textFile.CoinCount} coins, {text.Objects.Count} listed objects");
+}
+
 Console.WriteLine($"meadow tileset: {tiles.Writer.Count} tiles");
 foreach (var (name, id, kind) in tiles.Table) Console.WriteLine($"  {id,3}  {name,-28} {kind}");
 

@@ -8,7 +8,8 @@ namespace Sprintlands.WorldArt;
 /// bottom), 'C' coin box, 'M' repeat coin box, 'X' brick, 'H' hidden block, '^' floor spikes, 'Z' hiding-row
 /// block (a run is one row), '_' a moving plank at its start (a run of cells) and '>' the centre of that
 /// plank at the far end of its route, in the same row; 'K' the meadow boss (feet at the cell's bottom) and
-/// '[' ']' the markers that bound its run.
+/// '[' ']' the markers that bound its run ('K' places the level's "boss" setting, the meadow boss by default);
+/// '0' to '9' the cave worm's spawn points (at the cell's bottom).
 /// Each section carries one decoration line: a letter per column, set on that column's top ground, stone
 /// or ledge (see <see cref="DecorNames"/>; 'T' is a two-tile tree).
 /// </summary>
@@ -23,7 +24,7 @@ public sealed class TextLevel
     };
 
     private const string Terrain = "#/\\rRFfS=-~w";
-    private const string Things = "oPABECMXH^Z_>K[]";
+    private const string Things = "oPABECMXH^Z_>K[]0123456789";
 
     public int Width { get; }
     public int Height { get; }

@@ -174,7 +174,8 @@ public sealed class WorldDrawer
                 byte f = idx < flips.Length ? flips[idx] : (byte)0;
                 if (f == 0)
                 {
-                    batch.Draw(tex, corner - new Vec2(s.Pivot.X, s.Pivot.Y) * k, src, color, 0, Vec2.Zero, k, SpriteEffects.None, 0);
+                    // A cell's picture stands on the cell's bottom-left corner, whatever pivot a sheet gave the sprite.
+                    batch.Draw(tex, corner - new Vec2(0, s.Height) * k, src, color, 0, Vec2.Zero, k, SpriteEffects.None, 0);
                     continue;
                 }
                 // Flipped tiles turn about the cell's centre. Tiled's diagonal flip is a transpose: a quarter turn

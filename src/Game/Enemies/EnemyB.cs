@@ -6,7 +6,7 @@ namespace Sprintlands.Game;
 
 // The common walker: walks at a steady speed and steers by probe lines around it (walls turn it, ledges
 // turn it back, another enemy turns it after a short pause); it may hop at intervals and stop to shoot.
-public class EnemyB : Behaviour
+public class EnemyB : Behaviour, IStopAtLevelEnd
 {
     public float speed;
     public Rigidbody2D rigid;

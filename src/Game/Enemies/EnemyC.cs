@@ -6,7 +6,7 @@ namespace Sprintlands.Game;
 
 // Rising shooter: comes up from its hiding place, rests at the top and fires if it faces the player, sinks
 // back and repeats. It cannot be stomped.
-public class EnemyC : Behaviour
+public class EnemyC : Behaviour, IStopAtLevelEnd
 {
     public Bullet bullet, bulletReverse;
     public Transform bulletSpawnTrans;

@@ -5,7 +5,7 @@ namespace Sprintlands.Game;
 
 // Patrolling thrower: hovers back and forth between two markers (or up and down), easing through each turn,
 // and throws a ball at a steady beat. Its touch is whatever the level gives it.
-public class EnemyE : Behaviour
+public class EnemyE : Behaviour, IStopAtLevelEnd
 {
     public Transform leftTrans, rightTrans;
     public float speed;

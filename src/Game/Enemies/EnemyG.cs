@@ -6,7 +6,7 @@ namespace Sprintlands.Game;
 
 // Flame breather: sits still and, when the player is on the side it faces, breathes a flame that grows a
 // segment at a time, holds and shrinks back. A stomp puts it out for good.
-public class EnemyG : Behaviour
+public class EnemyG : Behaviour, IStopAtLevelEnd
 {
     public int direction = 1;
     public GameObject player;

@@ -6,7 +6,7 @@ namespace Sprintlands.Game;
 
 // Hopping shooter: hops from marker to marker of its route, throws at every stop, and glides straight back
 // to its first marker to start again. It dies when stomped.
-public class EnemyI : Behaviour
+public class EnemyI : Behaviour, IStopAtLevelEnd
 {
     public Transform wayTransA, wayTransB, wayTransC, wayTransD;
     public int wayCount;

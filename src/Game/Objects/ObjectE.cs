@@ -4,7 +4,7 @@ using Sprintlands.Platform;
 namespace Sprintlands.Game;
 
 // A cannon battery: while the player is in its zone it fires from each of its spawn points in turn.
-public class ObjectE : Behaviour
+public class ObjectE : Behaviour, IStopAtLevelEnd
 {
     public BulletA bullet;
     public float[] delayTime = new float[6];

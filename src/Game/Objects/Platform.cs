@@ -37,7 +37,12 @@ public class Platform : PassengerPlatform
         var from = globalWaypoints[fromWaypointIndex];
         var to = globalWaypoints[toWaypointIndex];
         float distance = Vector3.Distance(from, to);
-        if (distance <= 0) return Vector3.Zero;
+        // A leg of no length (a route that repeats a point) is passed over, not travelled forever.
+        if (distance <= 0)
+        {
+            percentBetweenWaypoints = 1;
+            distance = 1;
+        }
         percentBetweenWaypoints = Math.Clamp(percentBetweenWaypoints + Time.DeltaTime * speed / distance, 0, 1);
         float eased = Ease(percentBetweenWaypoints);
         var newPos = from + (to - from) * eased;

@@ -11,7 +11,6 @@ public static class EnemyPrefabs
     {
         Prefabs.Register("Enemy", (ctx, o) => Walker(LevelBuilder.Feet(ctx, o)));
         Prefabs.Register("EnemyA", (ctx, o) => Chaser(LevelBuilder.Center(ctx, o)));
-        Prefabs.Register("EnemyB", (ctx, o) => Walking(LevelBuilder.Feet(ctx, o)));
         WalkerPrefabs.Register();
         CarrierPrefabs.Register();
     }

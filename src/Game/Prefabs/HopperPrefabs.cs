@@ -152,7 +152,10 @@ public static class HopperPrefabs
     public static EnemyF Leaper(Vector2 launch, Vector2 landing)
     {
         var go = Body("EnemyF", Tags.Untagged, launch, new Vector2(0.7f, 0.7f));
-        go.AddComponent<SpriteRenderer>().SortingOrder = 0;
+        // the fish is drawn facing left and always leaps toward +x: mirror the picture, not the body
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.SortingOrder = 0;
+        sr.FlipX = landing.X > launch.X;
         go.AddComponent<SpriteAnimator>().DefaultClip = "EnemyF1";
         var f = go.AddComponent<EnemyF>();
         f.Target = Spot("EnemyF landing", landing);

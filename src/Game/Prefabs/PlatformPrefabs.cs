@@ -13,7 +13,8 @@ public static class PlatformPrefabs
     }
 
     // A moving plank platform: a rectangle the size of the platform, its route a polyline given by the object
-    // property "route" (the platform's centre follows the line's points).
+    // property "route" (the platform's centre follows the line's points). A closed route (a polygon, or a
+    // polyline ending on its first point) goes round and round unless the map sets cyclic false.
     static GameObject MovingPlatform(BuildContext ctx, MapObject o)
     {
         var where = $"object {o.Id} '{o.Name}'";
@@ -24,9 +25,7 @@ public static class PlatformPrefabs
             throw ctx.Error(where, "property 'route' must refer to a polyline of at least two points");
         ctx.Consumed.Add((o.Id, "route"));
         var b = ctx.Map.Coords.ObjectBounds(o);
-        var points = route.Points.Select(pt => ctx.Map.Coords.ToWorld(pt)).ToArray();
-        for (int i = 1; i < points.Length; i++)
-            if (Vector2.Distance(points[i], points[i - 1]) < 1e-3f) throw ctx.Error(where, "two waypoints of its route lie on the same spot");
+        var points = Route(ctx, o, route, out bool cyclic);
 
         var go = new GameObject("Platform") { Tag = Tags.Tile, Layer = Layers.Platform };
         go.SetActive(false);
@@ -36,7 +35,14 @@ public static class PlatformPrefabs
         platform.passengerMask = 1 << Layers.Player;
         platform.localWaypoints = points.Select(pt => new Vector3(pt - points[0], 0)).ToArray();
         platform.speed = 2;
+        platform.cyclic = cyclic;
         platform.collisionMask = Layers.PlayerCollisionMask;
+        ctx.Links.Add(() =>
+        {
+            if (platform.speed <= 0) throw ctx.Error(where, $"speed is {platform.speed}; it must be above 0");
+            if (platform.easeAmount < 0) throw ctx.Error(where, $"easeAmount is {platform.easeAmount}; it must be 0 (even speed) or above");
+            if (platform.waitTime < 0) throw ctx.Error(where, $"waitTime is {platform.waitTime}; it cannot be negative");
+        });
 
         int columns = Math.Max(1, (int)MathF.Round(b.Width));
         var tiles = new GameObject("Planks");
@@ -51,5 +57,23 @@ public static class PlatformPrefabs
         for (int x = 0; x < columns; x++)
             map.Cells[x] = ctx.NamedTile(columns == 1 ? "plank_middle" : x == 0 ? "plank_left" : x == columns - 1 ? "plank_right" : "plank_middle");
         return go;
+    }
+
+    // The waypoints in world units. A loop's closing point is dropped when the platform runs it as a cycle
+    // (the leg back to the start is the cycle's own last leg); run back and forth, the loop keeps it so
+    // the platform still travels the whole drawn line. Two points on one spot elsewhere are a drawing slip.
+    static Vector2[] Route(BuildContext ctx, MapObject o, MapObject route, out bool cyclic)
+    {
+        var points = route.Points.Select(pt => ctx.Map.Coords.ToWorld(pt)).ToList();
+        static bool Same(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;
+        bool closed = route.IsPolygon || (points.Count > 2 && Same(points[0], points[^1]));
+        cyclic = o.Properties.GetBool("cyclic", closed);
+        if (closed && Same(points[0], points[^1])) points.RemoveAt(points.Count - 1);
+        if (closed && !cyclic) points.Add(points[0]);
+        for (int i = 1; i < points.Count; i++)
+            if (Same(points[i], points[i - 1]))
+                throw ctx.Error(BuildContext.Where(o), $"waypoints {i - 1} and {i} of its route lie on the same spot");
+        if (points.Count < 2) throw ctx.Error(BuildContext.Where(o), "its route needs at least two points apart");
+        return points.ToArray();
     }
 }

@@ -24,6 +24,9 @@ public static class Prefabs
         ShooterPrefabs.Register();
         HopperPrefabs.Register();
         BossPrefabs.Register();
+        ActivatorPrefabs.Register();
+        MoverPrefabs.Register();
+        DecorPrefabs.Register();
     }
 
     public static IEnumerable<string> Names => makers.Keys.OrderBy(k => k);

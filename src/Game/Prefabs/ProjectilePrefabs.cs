@@ -38,6 +38,7 @@ public static class ProjectilePrefabs
         Prefabs.Register("BulletF", (ctx, o) => AimedShot(ctx).GameObject);
         Prefabs.Register("BulletH", (ctx, o) => FireBall(ctx, 1).GameObject);
         Prefabs.Register("Cannon", Barrel);
+        Prefabs.Register("ObjectE", Battery);
     }
 
     static string Where(MapObject o) => $"object {o.Id} '{o.Name}'";
@@ -103,7 +104,7 @@ public static class ProjectilePrefabs
         (b.lineC1, b.lineC2) = (Marker(go, "lineC1", 0.1f, 0.05f), Marker(go, "lineC2", 0.3f, 0.05f));
         (b.lineB1, b.lineB2) = (Marker(go, "lineB1", -0.1f, -0.1f), Marker(go, "lineB2", -0.1f, -0.3f));
         (b.lineD1, b.lineD2) = (Marker(go, "lineD1", 0.1f, -0.1f), Marker(go, "lineD2", 0.1f, -0.3f));
-        b.effect_Exp = ctx.Effect("fx_explode", "explode");
+        b.effect_Exp = ctx.Effect("fx_explode", "pop");
         return b;
     }
 
@@ -127,7 +128,7 @@ public static class ProjectilePrefabs
         b.rigid = go.GetComponent<Rigidbody2D>();
         b.speed = speed;
         b.isHorizontal = horizontal;
-        b.effect_Exp = ctx.Effect("fx_explode", "explode");
+        b.effect_Exp = ctx.Effect("fx_explode", "pop");
         return b;
     }
 
@@ -192,5 +193,22 @@ public static class ProjectilePrefabs
         r.Sprite = Assets.Sprite(facing == 2 ? "cannon_up" : "cannon");
         r.SortingOrder = 7;     // in front of the ball leaving it
         return go.AddComponent<Cannon>();
+    }
+
+    // A cannon battery: the rectangle is where the hero sets it firing. Its spawn points are 'target[0]' to
+    // 'target[5]' (Cannon barrels or markers), each followed by its 'delayTime[j]'; 'bullet' may name a BulletA
+    // template, else it fires cannon balls to the left.
+    static GameObject Battery(BuildContext ctx, MapObject o)
+    {
+        var go = ZonePrefabs.Zone(ctx, o, "ObjectE", Tags.Untagged, Layers.Zone);
+        var e = go.AddComponent<ObjectE>();
+        e.bullet = CannonBall(ctx, -1, 6);
+        ctx.Checks.Add(() =>
+        {
+            if (e.bullet == null) throw ctx.Error(Where(o), "an ObjectE needs a 'bullet'");
+            if (e.target.All(t => t == null)) throw ctx.Error(Where(o), "an ObjectE needs at least one spawn point, 'target[0]' to 'target[5]'");
+            if (e.delayTime.Any(d => d < 0) || e.delayTime2 < 0) throw ctx.Error(Where(o), "an ObjectE's waits cannot be below 0");
+        });
+        return go;
     }
 }

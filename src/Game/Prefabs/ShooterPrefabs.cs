@@ -11,6 +11,7 @@ public static class ShooterPrefabs
 {
     public static void Register()
     {
+        // The walker: the common body in its own clips, and its shots.
         Prefabs.Register("EnemyB", Walker);
         Prefabs.Register("EnemyC", Riser);
         Prefabs.Register("EnemyE", Thrower);
@@ -60,7 +61,7 @@ public static class ShooterPrefabs
         if (anim != null) anim.DefaultClip = "EnemyB_walk";
         w.bulletSpawnLeftTrans = Point(w.GameObject, "bulletSpawnLeft", -0.55f, 0.1f);
         w.bulletSpawnRightTrans = Point(w.GameObject, "bulletSpawnRight", 0.55f, 0.1f);
-        w.snd_attack = Assets.Sound("shoot");
+        w.snd_attack = Assets.Sound("spit");
         if (!shooting) return;
         w.bullet = ProjectilePrefabs.BouncingBall(ctx, -4);
         w.bullet_reverse = ProjectilePrefabs.BouncingBall(ctx, 4);
@@ -117,7 +118,7 @@ public static class ShooterPrefabs
         c.bulletSpawnTrans = Point(go, "bulletSpawn", -0.5f, 0.2f);
         c.bullet = ProjectilePrefabs.BouncingBall(ctx, -4);
         c.bulletReverse = ProjectilePrefabs.BouncingBall(ctx, 4);
-        c.sndFire = Assets.Sound("shoot");
+        c.sndFire = Assets.Sound("flower_shot");
         return c;
     }
 

@@ -22,6 +22,26 @@ public sealed class BuildContext
     public readonly HashSet<(int, string)> Consumed = new();
     // Run once every property and reference is set: a prefab refuses what it cannot honour (throw Error).
     public readonly List<Action> Checks = new();
+    // Work a prefab leaves until every object exists and has its properties (joining a parent, say).
+    public readonly List<Action> Links = new();
+    // Map objects left asleep for a behaviour to wake in play (a presence zone's object, a spawner's enemy).
+    public readonly List<GameObject> Sleeping = new();
+
+    public void KeepAsleep(GameObject go)
+    {
+        if (Roots.Remove(go)) Sleeping.Add(go);
+    }
+
+    public static string Where(MapObject o) => $"object {o.Id} '{o.Name}'";
+
+    // The object a property refers to, or null when it is not set; an id that names no object is an error.
+    public GameObject Referenced(MapObject o, string property)
+    {
+        int id = o.Properties.GetObjectRef(property, 0);
+        if (id == 0) return null;
+        return ById.TryGetValue(id, out var go) ? go
+            : throw Error(Where(o), $"property '{property}' refers to object {id}, which is no object of an object layer");
+    }
 
     // A tile of the level's tilesets by its "name" property, as a sprite (null when no tileset has it).
     public Sprite NamedTile(string name)
@@ -39,10 +59,11 @@ public sealed class BuildContext
 
     public MapLoadException Error(string where, string what) => new(File, where, what);
 
-    // One pooled effect template per clip, parked inactive in the level.
+    // One pooled effect template per clip and sound, parked inactive in the level.
     public Effect Effect(string clip, string sound = null)
     {
-        if (Effects.TryGetValue(clip, out var e)) return e;
+        string key = sound == null ? clip : clip + "+" + sound;
+        if (Effects.TryGetValue(key, out var e)) return e;
         var go = new GameObject(clip);
         go.SetActive(false);
         go.Transform.SetParent(EffectsRoot?.Transform, false);
@@ -52,7 +73,7 @@ public sealed class BuildContext
         e = go.AddComponent<Effect>();
         e.effectAnim = anim;
         e.sndEffect = sound != null ? Assets.Sound(sound) : null;
-        Effects[clip] = e;
+        Effects[key] = e;
         return e;
     }
 }

@@ -6,8 +6,9 @@ namespace Sprintlands.Game;
 
 // Turns a Tiled map into a level screen:
 // 1. sound player, camera and backgrounds;  2. tile layers drawn, and solid/one-way ones made colliders;
-// 3. object layers: prefabs (asleep), markers and paths;  4. properties and object references set;
-// 5. the player wired to controls and camera;  6. everything woken in map order.
+// 3. object layers: prefabs (asleep), markers and paths;  4. properties and object references set, then
+// every clip, sprite, sound and texture name checked;  5. the player wired to controls and camera;
+// 6. everything woken in map order.
 // Any fault in the map is reported here, naming the file and the layer or object, never later in play.
 public static class LevelBuilder
 {
@@ -62,7 +63,9 @@ public static class LevelBuilder
         foreach (var layer in map.Layers)
             if (layer is ObjectLayer ol && layer.Properties.GetString("collision", "") == "")
                 foreach (var o in ol.Objects) Guarded(ctx, o, () => SetProperties(ctx, ol, o));
+        foreach (var link in ctx.Links) link();
         foreach (var check in ctx.Checks) check();
+        CheckAssets(ctx);
 
         var player = ctx.Roots.Select(r => r.GetComponent<Player>()).FirstOrDefault(p => p != null);
         var manager = Manager(ctx, props, player);
@@ -100,9 +103,10 @@ public static class LevelBuilder
     {
         var gm = MakeManager(ctx, props.GetInt("currentLevel", 0), props.GetInt("levelTime", 180), props.GetInt("levelCoin", 0),
                              props.GetBool("isLastLevel", false), player);
-        // Loose coins, and every payout a coin box holds (a box pays at least once).
-        int coins = ctx.Roots.Count(r => r.CompareTag(Tags.Coin))
-                  + ctx.Roots.Select(r => r.GetComponent<CoinBox>()).Where(b => b != null).Sum(b => Math.Max(1, b.repeatCount));
+        // Loose coins (those a zone or spawner shows later too), and every payout a coin box holds (a box pays at least once).
+        var all = ctx.Roots.Concat(ctx.Sleeping).ToList();
+        int coins = all.Count(r => r.CompareTag(Tags.Coin))
+                  + all.Select(r => r.GetComponent<CoinBox>()).Where(b => b != null).Sum(b => Math.Max(1, b.repeatCount));
         if (!ctx.IsBossMode && gm.levelCoin > 0 && gm.levelCoin != coins)
             throw ctx.Error("map", $"levelCoin is {gm.levelCoin} but the level holds {coins} coins");
         return gm;
@@ -289,6 +293,23 @@ public static class LevelBuilder
         ctx.ById[o.Id] = go;
         if (o.Name != "") ctx.ByName.TryAdd(o.Name, go);
         ctx.Roots.Add(go);
+    }
+
+    // A name of art or sound that does not exist is refused here, naming the map object it belongs to, so it can
+    // never hide behind the blank stand-in until someone plays it.
+    static void CheckAssets(BuildContext ctx)
+    {
+        var seen = new HashSet<GameObject>();
+        void Check(GameObject go, string where)
+        {
+            if (!seen.Add(go)) return;
+            foreach (var c in go.Components)
+                foreach (var fault in AssetFields.Faults(c))
+                    throw ctx.Error(where, fault);
+            for (int i = 0; i < go.Transform.ChildCount; i++) Check(go.Transform.GetChild(i).GameObject, where);
+        }
+        foreach (var (id, go) in ctx.ById) Check(go, $"object {id} '{go.Name}'");
+        foreach (var go in ctx.Scene.Objects.ToList()) Check(go, $"'{go.Name}'");
     }
 
     public static Vector2 Center(BuildContext ctx, MapObject o)

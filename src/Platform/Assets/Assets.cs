@@ -1,8 +1,9 @@
 namespace Sprintlands.Platform;
 
 // Every sprite, clip and sound of the game by name. Sheets and sounds are registered at start-up;
-// a name that was never registered gets a blank stand-in (and one log line), so a missing asset
-// shows as missing rather than crashing a level. The data test makes sure none is missing.
+// a name that was never registered gets a blank stand-in (and one error line), so a missing asset
+// shows as missing rather than crashing a player's level. Map loads and the data test refuse
+// missing names before that can happen (IsStandIn, HasTexture).
 public static class Assets
 {
     static readonly Dictionary<string, Sprite> sprites = new();
@@ -28,6 +29,19 @@ public static class Assets
     public static bool HasSprite(string name) => sprites.ContainsKey(name);
     public static bool HasClip(string name) => clips.ContainsKey(name);
     public static bool HasSound(string name) => sounds.ContainsKey(name);
+
+    // Textures are files: "player" is sprites/player.png, a name with a folder ("tilesets/meadow") is that path.
+    public static bool HasTexture(string name) =>
+        name != null && Root != null && File.Exists(Path.Combine(Root, name.Contains('/') ? name + ".png" : Path.Combine("sprites", name + ".png")));
+
+    // True for the blank a missing name was given.
+    public static bool IsStandIn(object asset)
+    {
+        if (asset == null || standIns.Count == 0) return false;
+        foreach (var v in standIns.Values)
+            if (ReferenceEquals(v, asset)) return true;
+        return false;
+    }
 
     public static Sprite Sprite(string name)
     {
@@ -59,7 +73,7 @@ public static class Assets
     {
         string key = kind + " '" + name + "'";
         if (standIns.TryGetValue(key, out var o)) return o;
-        Log.Warning("missing " + key);
+        Log.Error("missing " + key);
         var blank = new Sprite(name, null, 0, 0, 16, 16, new System.Numerics.Vector2(8, 8), 16);
         object made = kind switch
         {

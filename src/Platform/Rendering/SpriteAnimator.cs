@@ -6,6 +6,8 @@ public sealed class SpriteAnimator : Behaviour
 {
     public Dictionary<string, AnimationClip> Clips = new();
     public string DefaultClip;
+    // Off for animations a behaviour starts itself (on screen, after a delay); the sprite shows the first frame meanwhile.
+    public bool PlayOnEnable = true;
     [NonSerialized] SpriteRenderer target;
     [NonSerialized] UiImage uiTarget;
     [NonSerialized] AnimationClip current;
@@ -41,7 +43,7 @@ public sealed class SpriteAnimator : Behaviour
 
     public override void OnEnable()
     {
-        if (current == null && DefaultClip != null) Play(DefaultClip);
+        if (PlayOnEnable && current == null && DefaultClip != null) Play(DefaultClip);
     }
 
     public void Play() => Play(DefaultClip);

@@ -258,6 +258,26 @@ public class ProjectileTests
         Assert.Equal(1, template.Count());
     }
 
+    [Fact]
+    public void Small_shots_burst_with_a_pop_while_the_cannon_ball_booms_in_the_same_level()
+    {
+        var rig = Level(_ => Rig.Box(-48, 0, -47, 8), playerX: -40);
+        var cannon = ProjectilePrefabs.CannonBall(rig.Ctx, -1, 6);
+        var small = ProjectilePrefabs.StraightShot(rig.Ctx, -6);
+        var bouncer = ProjectilePrefabs.BouncingBall(rig.Ctx, -4);
+        Assert.NotSame(cannon.effectExp, small.effect_Exp);
+        Assert.Same(small.effect_Exp, bouncer.effect_Exp);
+
+        var shot = Fire(small, -44, 1);
+        Assert.InRange(UntilGone(rig, shot, 120), 1, 60);
+        Assert.Contains(SoundManager.instance.efxSource, s => s.Clip?.Name == "pop");
+        Assert.DoesNotContain(SoundManager.instance.efxSource, s => s.Clip?.Name == "explode");
+
+        var ball = Fire(cannon, -44, 3);
+        Assert.InRange(UntilGone(rig, ball, 120), 1, 90);
+        Assert.Contains(SoundManager.instance.efxSource, s => s.Clip?.Name == "explode");
+    }
+
     // ---- BulletE ----
 
     [Fact]

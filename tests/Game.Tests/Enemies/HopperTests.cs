@@ -188,6 +188,22 @@ public class HopperTests
     }
 
     [Fact]
+    public void A_leaper_faces_the_way_it_leaps_with_its_body_unmirrored()
+    {
+        var rig = Level(-40);
+        var f = HopperPrefabs.Leaper(new Vector2(-36, 1), new Vector2(-32, 1));
+        f.GameObject.SetActive(true);
+        rig.Seconds(0.8f);
+        float x0 = f.Transform.Position.X;
+        rig.Step();
+        Assert.True(f.Transform.Position.X > x0);
+        var sr = f.GetComponent<SpriteRenderer>();
+        // the fish art faces left; mirrored once, it shows facing right
+        Assert.True(sr.FlipX ^ f.Transform.LossyScale.X < 0, "a right-leaping fish should face right");
+        Assert.True(f.Transform.LossyScale.X > 0);             // collider and contacts stay as they were
+    }
+
+    [Fact]
     public void A_leaper_is_an_enemy_only_in_view_freezes_at_the_end_and_a_target_on_its_spot_gives_no_leap()
     {
         var rig = Level(-40);

@@ -161,6 +161,24 @@ public class ShooterTests
     }
 
     [Fact]
+    public void The_level_end_stops_shooters_and_hoppers_even_when_the_level_left_them_untagged()
+    {
+        var rig = Level(-40);
+        var c = Riser(rig, -30, e => e.isFire = false);
+        var g = ShooterPrefabs.Breather(new System.Numerics.Vector2(-25, 0), 1, 3);
+        var i = HopperPrefabs.Hopper(rig.Ctx, new[] { new Vector2(-20, 0), new Vector2(-17, 0) });
+        var e = ShooterPrefabs.Thrower(rig.Ctx, new Vector2(-12, 5));
+        e.leftTrans = e.rightTrans = c.upTrans;
+        foreach (var go in new[] { c.GameObject, g.GameObject, i.GameObject, e.GameObject }) { go.Tag = Tags.Untagged; go.SetActive(true); }
+        rig.Seconds(0.5f);
+        rig.Manager.GameOver();
+        Assert.False(c.IsRoutineRunning("ActiveEnemy"));
+        Assert.False(g.isActive);
+        Assert.False(i.IsRoutineRunning("MoveEnemy"));
+        Assert.True(e.isStop);
+    }
+
+    [Fact]
     public void A_riser_kills_from_every_side_and_freezes_at_the_level_end()
     {
         var rig = Level(-40);

@@ -93,6 +93,37 @@ public class BestiaryMapTests : IDisposable
         Assert.False(template.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_battery_fires_cannon_balls_from_its_barrels_in_turn_while_the_hero_is_in_its_zone()
+    {
+        var scene = Build(
+            Obj(70, "Cannon", 20, 11.5f),
+            Obj(71, "Cannon", 24, 9.5f),
+            Obj(72, "ObjectE", 2, 8, Prop("target[0]", "object", 70) + "," + Prop("target[1]", "object", 71) + "," +
+                                    Prop("delayTime[0]", "float", 0.5) + "," + Prop("delayTime[1]", "float", 0.5) + "," + Prop("delayTime2", "float", 1), w: 6, h: 4));
+        var battery = One<ObjectE>(scene);
+        var fired = new List<(int frame, float x)>();
+        var flying = new HashSet<Component>();
+        for (int i = 0; i < 150; i++)
+        {
+            Run(1);
+            var now = ObjectPool.instance.templateLookup.Where(kv => kv.Value == battery.bullet).Select(kv => kv.Key).ToHashSet();
+            foreach (var ball in now)
+                if (!flying.Contains(ball)) fired.Add((i, ball.Transform.Position.X));
+            flying = now;
+        }
+        // The hero stands in the zone: barrel 0, half a second later barrel 1, then 0 again a second and a half on.
+        Assert.True(fired.Count >= 3, $"{fired.Count} balls");
+        Assert.Equal(20, fired[0].x, 0);
+        Assert.Equal(24, fired[1].x, 0);
+        Assert.InRange(fired[1].frame - fired[0].frame, 29, 31);
+        Assert.InRange(fired[2].frame - fired[1].frame, 89, 91);
+        // The level's end silences it, though nothing tags a battery as an enemy.
+        GameManager.instance.GameOver();
+        Assert.False(battery.IsRoutineRunning("ActiveCannon"));
+        Assert.DoesNotContain(log, l => l.StartsWith("[error]"));
+    }
+
     public static TheoryData<string, string[]> Refused => new()
     {
         { "bulletMode", new[] { Obj(61, "BulletB", 2, 2), Obj(50, "EnemyB", 30, 12, Prop("bullet", "object", 61)) } },
@@ -105,6 +136,7 @@ public class BestiaryMapTests : IDisposable
         { "'depth' must be above 0", new[] { Obj(51, "EnemyC", 34, 10.5f, Prop("depth", "float", 0)) } },
         { "'direction' is 1 or -1", new[] { Obj(63, "BulletA", 2, 2, Prop("direction", "int", 0)) } },
         { "'bulletLifeTime' must be above 0", new[] { Obj(64, "BulletD", 2, 2, Prop("bulletLifeTime", "float", 0)) } },
+        { "at least one spawn point", new[] { Obj(72, "ObjectE", 2, 8, "", w: 6, h: 4) } },
         { "'facing' is -1", new[] { Obj(58, "Cannon", 8, 11.5f, Prop("facing", "int", 0)) } },
         { "'firingAngle'", new[] { Obj(56, "EnemyF", 54, 11, Prop("firingAngle", "float", 90)) } },
     };

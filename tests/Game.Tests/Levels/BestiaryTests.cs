@@ -31,6 +31,12 @@ public class BestiaryTests
         Assert.Equal("EnemyL", PenOf(s, All<EnemyL>(s).Single().Transform.Position.X));
         Assert.Equal("EnemyM", PenOf(s, All<EnemyM>(s).Single().Transform.Position.X));
         Assert.Contains(All<EnemyB>(s), b => PenOf(s, b.Transform.Position.X) == "EnemyB");
+        Assert.Equal("EnemyC", PenOf(s, All<EnemyC>(s).Single().Transform.Position.X));
+        Assert.Equal("EnemyE", PenOf(s, All<EnemyE>(s).Single().Transform.Position.X));
+        Assert.Equal("EnemyG", PenOf(s, All<EnemyG>(s).Single().Transform.Position.X));
+        Assert.Equal("EnemyI", PenOf(s, All<EnemyI>(s).Single().Transform.Position.X));
+        Assert.Equal("EnemyK", PenOf(s, All<EnemyK>(s).Single().Transform.Position.X));
+        Assert.Equal("EnemyF", PenOf(s, All<EnemyF>(s).Single().Transform.Position.X));
     }
 
     [Fact]
@@ -71,11 +77,13 @@ public class BestiaryTests
             ["EnemyH"] = All<EnemyH>(s).Any(h => h.isStay || h.isBoost),
             ["EnemyJ"] = All<EnemyJ>(s).Any(j => Stomped(j.enemyObj[0].GetComponent<Enemy>())),
             ["EnemyM"] = All<EnemyM>(s).Any(m => Stomped(m.enemyObj.GetComponent<Enemy>())),
+            ["EnemyG"] = All<EnemyG>(s).Any(g => !g.boxColl.Enabled),
+            ["EnemyI"] = All<EnemyI>(s).Any(i => i.isDead),
         };
         Assert.All(stomps, kv => Assert.True(kv.Value, kv.Key + " was not stomped"));
-        // Each stomp scores 3 and the shell's none: the walker, the chaser, the standing enemy, the two flyers
-        // and the stack's six segments.
-        Assert.Equal(3 * 11, r.Score);
-        Assert.True(r.PlayerPosition.X > 128, $"it ends in the next pen, at {r.PlayerPosition.X}");
+        // Each stomp scores 3 and the shell's none: the walker, the chaser, the standing enemy, the two flyers,
+        // the stack's six segments, the flame breather and the hopper.
+        Assert.Equal(3 * 13, r.Score);
+        Assert.Equal("EnemyI", PenOf(s, r.PlayerPosition.X));
     }
 }

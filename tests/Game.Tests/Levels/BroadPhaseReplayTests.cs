@@ -13,6 +13,8 @@ public class BroadPhaseReplayTests
     {
         Log.Sink = _ => { };
         GameBoot.Init(RepoPaths.Assets);
+        // a fresh store each time: the last level's first clear plays the ending, a later one the table
+        Prefs.InMemory();
         void Switch(Scene s) => s.Physics.UseBroadPhase = broadPhase;
         Screens.Activated += Switch;
         try { return ReplayRunner.Run(RepoPaths.Replay(file)); }

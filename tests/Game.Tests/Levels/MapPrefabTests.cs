@@ -107,4 +107,31 @@ public class MapPrefabTests : IDisposable
         }
         Assert.True(player.isDead);
     }
+
+    // The cave worm as a map places it: its spawn points by object properties; the first ten must be there.
+    static string[] Worm(int spawns)
+    {
+        var objs = new List<string>();
+        var props = new List<string>();
+        for (int i = 0; i < spawns; i++)
+        {
+            objs.Add($"{{\"id\":{60 + i},\"name\":\"spawn{i}\",\"type\":\"\",\"x\":{48 + i * 16},\"y\":176,\"point\":true}}");
+            props.Add($"{{\"name\":\"spawnTrans{i}\",\"type\":\"object\",\"value\":{60 + i}}}");
+        }
+        objs.Add($"{{\"id\":59,\"name\":\"worm\",\"type\":\"BossC\",\"x\":120,\"y\":176,\"point\":true,\"properties\":[{string.Join(",", props)}]}}");
+        return objs.ToArray();
+    }
+
+    [Fact]
+    public void The_worm_rises_at_the_spawn_points_it_is_given_and_refuses_a_map_with_fewer_than_ten()
+    {
+        var scene = Build(Worm(10));
+        var boss = scene.Objects.Select(o => o.GetComponent<BossC>()).First(b => b != null);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => 3f + i), boss.spawnTrans.Take(10).Select(t => t.Position.X));
+        Assert.Null(boss.spawnTrans[10]);
+        Assert.NotNull(boss.playerObj);
+        var e = Assert.Throws<MapLoadException>(() => Build(Worm(9)));
+        Assert.Contains("object 59 'worm'", e.Message);
+        Assert.Contains("spawnTrans9", e.Message);
+    }
 }

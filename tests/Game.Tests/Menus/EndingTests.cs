@@ -57,7 +57,7 @@ public class EndingTests
         Assert.Equal(ScreenNames.MainMenu, Screens.Active.Name);
     }
 
-    [Fact(Skip = "the enemy and projectile clips of the parade are still being drawn on the art branch")]
+    [Fact]
     public void Every_picture_of_the_parade_exists_in_the_art()
     {
         Log.Sink = _ => { };
