@@ -35,8 +35,8 @@ public class BossC : Behaviour
 
     public override void Start()
     {
-        bulletA?.CreatePool();
-        bulletReverseA?.CreatePool();
+        bulletA?.CreatePool(4);
+        bulletReverseA?.CreatePool(4);
         StartRoutine("ActiveBoss");
         if (bossAnim != null)
         {

@@ -15,7 +15,7 @@ public class BulletB : Bullet
     public float b_time;
     public float ySpeed = 10;
 
-    public override void Awake() => effect_Exp?.CreatePool();
+    public override void Awake() => effect_Exp?.CreatePool(2);
 
     public override void OnEnable()
     {

@@ -17,7 +17,7 @@ public class BulletC : Behaviour
     public float currentVelocityX;
     public AudioClip snd_spawn;
 
-    public override void Awake() => effect_dust?.CreatePool();
+    public override void Awake() => effect_dust?.CreatePool(2);
 
     public override void OnEnable()
     {

@@ -16,7 +16,7 @@ public class BulletH : Behaviour
     public Effect effectExp;
     public bool isActive = true;
 
-    public override void Awake() => effectExp?.CreatePool();
+    public override void Awake() => effectExp?.CreatePool(2);
 
     public override void OnEnable()
     {

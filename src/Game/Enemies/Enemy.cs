@@ -41,7 +41,7 @@ public class Enemy : Behaviour, IStopAtLevelEnd
 
     IEnumerator DestroyEnemy()
     {
-        yield return new WaitForSeconds(3f);
+        yield return Waits.Seconds(3f);
         GameObject.SetActive(false);
     }
 

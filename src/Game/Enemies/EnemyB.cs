@@ -43,8 +43,8 @@ public class EnemyB : Behaviour, IStopAtLevelEnd
         j_time = jumpTime - 0.1f;
         if (bulletMode)
         {
-            bullet?.CreatePool();
-            bullet_reverse?.CreatePool();
+            bullet?.CreatePool(3);
+            bullet_reverse?.CreatePool(3);
         }
         enemyAnim ??= GetComponentInChildren<SpriteAnimator>();
         enemySprite ??= GetComponentInChildren<SpriteRenderer>();
@@ -190,7 +190,7 @@ public class EnemyB : Behaviour, IStopAtLevelEnd
         if (own != null) own.Enabled = false;
         if (rigid != null) rigid.Velocity = new Vector2(0, 5);
         if (enemySprite != null) enemySprite.Transform.LocalScale = new Vector3(1, -1, 1);
-        yield return new WaitForSeconds(5f);
+        yield return Waits.Seconds(5f);
         GameObject.SetActive(false);
     }
 

@@ -35,8 +35,8 @@ public class EnemyC : Behaviour, IStopAtLevelEnd
         }
         if (bullet != null && bulletReverse != null)
         {
-            bullet.CreatePool();
-            bulletReverse.CreatePool();
+            bullet.CreatePool(3);
+            bulletReverse.CreatePool(3);
         }
     }
 

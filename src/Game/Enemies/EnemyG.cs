@@ -119,7 +119,7 @@ public class EnemyG : Behaviour, IStopAtLevelEnd
 
     IEnumerator DestroyEnemy()
     {
-        yield return new WaitForSeconds(3f);
+        yield return Waits.Seconds(3f);
         GameObject.SetActive(false);
     }
 

@@ -29,8 +29,8 @@ public class EnemyI : Behaviour, IStopAtLevelEnd
 
     public override void Awake()
     {
-        bullet?.CreatePool();
-        bullet_reverse?.CreatePool();
+        bullet?.CreatePool(3);
+        bullet_reverse?.CreatePool(3);
         player = Scene.FindWithTag(Tags.Player);
         volleyStep = new WaitForSeconds(bulletDelay);
         if (boxColl != null) collisionSizeY = boxColl.Size.Y * MathF.Abs(boxColl.Transform.LossyScale.Y);
@@ -60,35 +60,33 @@ public class EnemyI : Behaviour, IStopAtLevelEnd
         else if (fireLeftTrans != null) bullet?.Spawn(fireLeftTrans.Position);
     }
 
-    IEnumerator HopTo(Transform p)
-    {
-        var tweens = Scene.Tweens;
-        // 1-2. Up over the spot...
-        Play("EnemyK2");
-        tweens.MoveTo(GameObject, new Vector3(p.Position.X, p.Position.Y + 1, Transform.Position.Z), 1f, EaseType.EaseOutQuart);
-        yield return Half;
-        // 3. ...then down onto it: the second move cuts the first short, so the path is a hop.
-        tweens.MoveTo(GameObject, p.Position, 0.5f, EaseType.EaseInOutCubic);
-        FacePlayer();
-        yield return Half;
-        // 4. A volley from the stop.
-        Play("EnemyK");
-        FireOnce();
-        for (int i = 0; i < bulletCount; i++)
-        {
-            yield return volleyStep;
-            FireOnce();
-        }
-        yield return Half;
-    }
-
     IEnumerator MoveEnemy()
     {
         while (true)
         {
-            if (wayCount >= 2) yield return HopTo(wayTransB);
-            if (wayCount > 2) yield return HopTo(wayTransC);
-            if (wayCount > 3) yield return HopTo(wayTransD);
+            // The hops to B, C and D in line: a nested routine for each would be a new body every hop.
+            for (int hop = 1; hop <= 3 && hop < wayCount; hop++)
+            {
+                var p = hop == 1 ? wayTransB : hop == 2 ? wayTransC : wayTransD;
+                var tweens = Scene.Tweens;
+                // 1-2. Up over the spot...
+                Play("EnemyK2");
+                tweens.MoveTo(GameObject, new Vector3(p.Position.X, p.Position.Y + 1, Transform.Position.Z), 1f, EaseType.EaseOutQuart);
+                yield return Half;
+                // 3. ...then down onto it: the second move cuts the first short, so the path is a hop.
+                tweens.MoveTo(GameObject, p.Position, 0.5f, EaseType.EaseInOutCubic);
+                FacePlayer();
+                yield return Half;
+                // 4. A volley from the stop.
+                Play("EnemyK");
+                FireOnce();
+                for (int i = 0; i < bulletCount; i++)
+                {
+                    yield return volleyStep;
+                    FireOnce();
+                }
+                yield return Half;
+            }
             Play("EnemyK2");
             fallSpeed = wayCount switch { 2 => 0.5f, 3 => 0.7f, 4 => 0.9f, _ => fallSpeed };
             if (wayTransA != null) Scene.Tweens.MoveTo(GameObject, wayTransA.Position, fallSpeed, EaseType.Linear);
@@ -125,7 +123,7 @@ public class EnemyI : Behaviour, IStopAtLevelEnd
 
     IEnumerator DestroyEnemy()
     {
-        yield return new WaitForSeconds(5f);
+        yield return Waits.Seconds(5f);
         GameObject.SetActive(false);
     }
 

@@ -7,12 +7,16 @@ public class Effect : Behaviour
 {
     public SpriteAnimator effectAnim;
     public AudioClip sndEffect;
+    // Made with each copy: a fresh delegate on every spawn would be garbage.
+    readonly Action completed;
+
+    public Effect() => completed = Completed;
 
     public override void OnEnable()
     {
         if (effectAnim == null) return;
         effectAnim.Play();
-        effectAnim.OnComplete = Completed;
+        effectAnim.OnComplete = completed;
     }
 
     void Completed() => this.Recycle();

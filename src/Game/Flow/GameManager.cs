@@ -37,7 +37,7 @@ public class GameManager : Behaviour
     public AudioClip sndClickClear, sndClickClear2;
     public bool isGameOver;
 
-    readonly List<GameObject> found = new();
+    readonly List<GameObject> found = new(32);
     // Past the count-down: a resume shows the controls again only then.
     bool isPlaying;
     static readonly WaitForSeconds Tick = new(0.7f), Half = new(0.5f), Second = new(1f), Tally = new(0.007f);
@@ -235,7 +235,7 @@ public class GameManager : Behaviour
             user.SetClearLevel(index);
         }
         user.SaveData();
-        yield return new WaitForSeconds(2f);
+        yield return Waits.Seconds(2f);
         Screens.Load(Screens.Exists(ScreenNames.Ending) ? ScreenNames.Ending : ScreenNames.MainMenu);
         yield return Second;
     }

@@ -9,6 +9,11 @@ public class ObjectPool : Behaviour
     static ObjectPool _instance;
     public Dictionary<Component, List<Component>> objectLookup = new();
     public Dictionary<Component, Component> templateLookup = new();
+    // Copies made asleep ahead of play, taken when no used one is idle, so the first spawns of something
+    // spawned often (coins' sparkles, stomps) make no garbage.
+    public Dictionary<Component, Stack<Component>> readyLookup = new();
+    readonly Dictionary<Component, int> readyMade = new();
+    GameObject holder;
 
     public static ObjectPool instance
     {
@@ -24,11 +29,33 @@ public class ObjectPool : Behaviour
         }
     }
 
-    public static void CreatePool<T>(T template) where T : Component
+    // ready: how many copies to make now (at least that many in all, if the pool is asked again).
+    public static void CreatePool<T>(T template, int ready = 0) where T : Component
     {
         if (template == null) return;
-        var lookup = instance.objectLookup;
+        var pool = instance;
+        var lookup = pool.objectLookup;
         if (!lookup.ContainsKey(template)) lookup[template] = new List<Component>();
+        int made = pool.readyMade.GetValueOrDefault(template);
+        if (ready <= made) return;
+        pool.readyMade[template] = ready;
+        if (!pool.readyLookup.TryGetValue(template, out var stack)) pool.readyLookup[template] = stack = new Stack<Component>(ready);
+        lookup[template].Capacity = Math.Max(lookup[template].Capacity, ready);
+        pool.templateLookup.EnsureCapacity(pool.templateLookup.Count + ready - made);
+        // Made under a sleeping holder and switched off there, so no copy wakes before it is spawned.
+        if (pool.holder == null || pool.holder.IsDestroyed)
+        {
+            pool.holder = new GameObject("_Ready");
+            pool.holder.SetActive(false);
+            pool.holder.Transform.SetParent(pool.Transform, false);
+        }
+        for (int i = made; i < ready; i++)
+        {
+            var go = GameObject.Instantiate(template.GameObject, Vector3.Zero, 0, pool.holder.Transform);
+            go.SetActive(false);
+            go.Transform.SetParent(pool.Transform, false);
+            stack.Push(go.GetComponent<T>());
+        }
     }
 
     public static T Spawn<T>(T template, Vector3 position, float rotation) where T : Component
@@ -44,6 +71,9 @@ public class ObjectPool : Behaviour
             idle.RemoveAt(0);
             if (first != null && first.GameObject != null && !first.GameObject.IsDestroyed && first is T t) found = t;
         }
+        if (found == null && pool.readyLookup.TryGetValue(template, out var ready))
+            while (found == null && ready.Count > 0)
+                if (ready.Pop() is T t && t.GameObject != null && !t.GameObject.IsDestroyed) found = t;
         if (found != null)
         {
             var tr = found.Transform;
@@ -83,6 +113,8 @@ public class ObjectPool : Behaviour
     {
         instance.objectLookup.Clear();
         instance.templateLookup.Clear();
+        instance.readyLookup.Clear();
+        instance.readyMade.Clear();
     }
 
     static T Copy<T>(T template, Vector3 position, float rotation) where T : Component

@@ -5,7 +5,7 @@ namespace Sprintlands.Game;
 
 public static class ObjectPoolExtensions
 {
-    public static void CreatePool<T>(this T template) where T : Component => ObjectPool.CreatePool(template);
+    public static void CreatePool<T>(this T template, int ready = 0) where T : Component => ObjectPool.CreatePool(template, ready);
     public static T Spawn<T>(this T template, Vector3 position, float rotation) where T : Component => ObjectPool.Spawn(template, position, rotation);
     public static T Spawn<T>(this T template, Vector3 position) where T : Component => ObjectPool.Spawn(template, position);
     public static T Spawn<T>(this T template) where T : Component => ObjectPool.Spawn(template);

@@ -10,9 +10,10 @@ namespace Sprintlands.Game;
 public abstract class PassengerPlatform : RaycastController
 {
     public int passengerMask;
-    [NonSerialized] public List<PassengerMovement> passengerMovement = new();
-    [NonSerialized] public Dictionary<Transform, Controller2D> passengerDictionary = new();
-    [NonSerialized] readonly HashSet<Transform> movedPassengers = new();
+    // Room for a few riders from the start, so the first one carried makes no garbage.
+    [NonSerialized] public List<PassengerMovement> passengerMovement = new(8);
+    [NonSerialized] public Dictionary<Transform, Controller2D> passengerDictionary = new(8);
+    [NonSerialized] readonly HashSet<Transform> movedPassengers = new(8);
 
     public struct PassengerMovement
     {

@@ -84,9 +84,11 @@ public class Player : Behaviour
         playerAnim = GetComponent<SpriteAnimator>();
         rigid = GetComponent<Rigidbody2D>();
         controller = GetComponent<Controller2D>();
-        coinEffect.CreatePool();
+        // Sparkles and stomp flashes are spawned in play: copies made now (the levels show at most three
+        // sparkles at once) keep those frames free of garbage.
+        coinEffect.CreatePool(4);
         waterEffect.CreatePool();
-        hitEffect.CreatePool();
+        hitEffect.CreatePool(2);
 
         var box = GetComponent<BoxCollider2D>();
         playerCollisionSizeY = box.Bounds.Size.Y;
@@ -351,14 +353,14 @@ public class Player : Behaviour
     IEnumerator MoveDown()
     {
         if (playerSprite != null) playerSprite.SortingOrder = 8;
-        yield return new WaitForSeconds(0.7f);
+        yield return Waits.Seconds(0.7f);
         rigid.BodyType = BodyType.Dynamic;
         rigid.Velocity = new Vector2(0, 10);
-        yield return new WaitForSeconds(0.5f);
+        yield return Waits.Seconds(0.5f);
         rigid.Velocity = new Vector2(0, -7);
-        yield return new WaitForSeconds(0.5f);
+        yield return Waits.Seconds(0.5f);
         rigid.Velocity = new Vector2(0, -10);
-        yield return new WaitForSeconds(2f);
+        yield return Waits.Seconds(2f);
         rigid.Velocity = Vector2.Zero;
         rigid.BodyType = BodyType.Kinematic;
         velocity.X = 0;

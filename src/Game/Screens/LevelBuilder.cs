@@ -73,7 +73,7 @@ public static class LevelBuilder
         {
             player.bgARender = bgs.far;
             player.bgBRender = bgs.near;
-            player.scrollSpeed = props.GetFloat("scrollSpeed", 0.05f);
+            player.scrollSpeed = props.GetFloat("scrollSpeed", 0.01f);
             player.startLine ??= Named(ctx, "startLine");
             player.endLine ??= Named(ctx, "endLine");
             player.CameraStopBoxA ??= Named(ctx, "CameraStopBoxA");
@@ -81,6 +81,9 @@ public static class LevelBuilder
             ctx.Controls.Bind(player.GameObject, manager.GameObject);
             MapEdge.Watch(player, map);
         }
+        // The map with a screen's room around it: what leaves it (a shot falling on for seconds) stays cheap.
+        float w = map.Width * map.TileWidth / 16f, h = map.Height * map.TileHeight / 16f;
+        ctx.Scene.Physics.SetPlayArea(new Aabb(new Vector2(-20, -12), new Vector2(w + 20, h + 12)));
         // Signed in whichever screen the game started on, so a clear reports its scores.
         new GameObject("Services").AddComponent<GooglePlayServiceManager>();
 

@@ -42,16 +42,17 @@ public abstract class Behaviour : Component
     }
     internal override void RunDestroy() => OnDestroy();
 
-    // Starts the routine method of that name; a name already running starts a second copy.
-    public Routine StartRoutine(string name)
+    // Starts the routine method of that name; a name already running starts a second copy. It is stopped by
+    // its name; no handle is given out, so its runner and body are reused once it ends.
+    public void StartRoutine(string name)
     {
-        var start = HookTable.For(GetType()).Routine(name);
-        if (start == null)
+        var source = HookTable.For(GetType()).Routine(name);
+        if (source == null)
         {
             Log.Error($"'{owner.Name}': no routine named {name} on {GetType().Name}");
-            return null;
+            return;
         }
-        return owner.Scene.Routines.Start(this, name, start(this));
+        owner.Scene.Routines.Start(this, name, source);
     }
 
     public Routine StartRoutine(IEnumerator body, string name = "") => owner.Scene.Routines.Start(this, name, body);

@@ -18,6 +18,7 @@ internal sealed class BehaviourList
     }
 
     public int Count => items.Count;
+    public void MakeRoom(int extra) => items.EnsureCapacity(items.Count + extra);
     public Behaviour this[int i] => items[i];
 
     public void Compact()

@@ -12,7 +12,7 @@ internal sealed class HookTable
     public readonly bool Update, LateUpdate, FixedUpdate;
     readonly Type type;
     readonly Dictionary<string, Action<Behaviour>> messages = new();
-    readonly Dictionary<string, Func<Behaviour, IEnumerator>> routines = new();
+    readonly Dictionary<string, RoutineSource> routines = new();
     readonly HashSet<string> missing = new();
 
     public static HookTable For(Type t)
@@ -66,15 +66,15 @@ internal sealed class HookTable
     // Kept apart so the closure over the name is made only here, not on every lookup.
     static Action<Behaviour> Starter(string name) => b => b.StartRoutine(name);
 
-    public Func<Behaviour, IEnumerator> Routine(string name)
+    public RoutineSource Routine(string name)
     {
-        if (routines.TryGetValue(name, out var f)) return f;
+        if (routines.TryGetValue(name, out var source)) return source;
         var m = Find(name);
         if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) return null;
-        f = (Func<Behaviour, IEnumerator>)typeof(HookTable).GetMethod(nameof(BindRoutine), BindingFlags.NonPublic | BindingFlags.Static)!
+        var f = (Func<Behaviour, IEnumerator>)typeof(HookTable).GetMethod(nameof(BindRoutine), BindingFlags.NonPublic | BindingFlags.Static)!
             .MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
-        routines[name] = f;
-        return f;
+        routines[name] = source = new RoutineSource(f);
+        return source;
     }
 
     // Open-instance delegates: a call costs no allocation, unlike reflection or interpreted expressions.

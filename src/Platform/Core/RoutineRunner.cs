@@ -8,22 +8,63 @@ public sealed class RoutineRunner
 {
     const double Epsilon = 1e-6;
     readonly List<Routine> running = new();
+    // Runners of routines started by name, whose handles nobody holds, kept to run the next one.
+    static readonly Stack<Routine> spare = new();
+    static int depth;
 
     public int Count => running.Count;
 
     internal Routine Start(Behaviour owner, string name, IEnumerator body)
     {
         var r = new Routine { owner = owner, name = name };
-        r.stack.Push(body);
+        return Begin(r, body);
+    }
+
+    internal void Start(Behaviour owner, string name, RoutineSource source)
+    {
         if (!owner.GameObject.ActiveInHierarchy)
         {
             Log.Error($"'{owner.GameObject.Name}': routine {name} cannot start on an inactive object");
+            return;
+        }
+        var r = spare.Count > 0 ? spare.Pop() : new Routine();
+        r.owner = owner;
+        r.name = name;
+        r.source = source;
+        var body = source.Take(owner);
+        r.body = body;
+        Begin(r, body);
+        if (r.done) Recycle(r);
+    }
+
+    Routine Begin(Routine r, IEnumerator body)
+    {
+        r.stack.Push(body);
+        if (!r.owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Error($"'{r.owner.GameObject.Name}': routine {r.name} cannot start on an inactive object");
             r.done = true;
             return r;
         }
         Step(r);
         if (!r.done) running.Add(r);
         return r;
+    }
+
+    // An ended routine started by name: its body goes back to its source and the runner is kept.
+    void Recycle(Routine r)
+    {
+        if (r.source == null) return;
+        r.source.Return(r.body);
+        r.source = null;
+        r.body = null;
+        r.owner = null;
+        r.name = null;
+        r.stack.Clear();
+        r.until = 0;
+        r.steppedFrame = -1;
+        r.realtime = r.waitingTime = r.done = false;
+        spare.Push(r);
     }
 
     internal void Stop(Behaviour owner, string name)
@@ -67,10 +108,24 @@ public sealed class RoutineRunner
             }
             Step(r);
         }
-        running.RemoveAll(static r => r.done);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.done) { running[kept++] = r; continue; }
+            Recycle(r);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     void Step(Routine r)
+    {
+        depth++;
+        try { StepInner(r); }
+        finally { depth--; }
+    }
+
+    void StepInner(Routine r)
     {
         r.steppedFrame = Time.FrameCount;
         while (!r.done)
@@ -122,5 +177,12 @@ public sealed class RoutineRunner
         while (!other.done) yield return null;
     }
 
-    internal void Clear() => running.Clear();
+    // The screen is torn down: routines started by name give their bodies back, unless the teardown comes
+    // from inside a routine (a body still on the stack must not be rewound).
+    internal void Clear()
+    {
+        if (depth == 0)
+            foreach (var r in running) Recycle(r);
+        running.Clear();
+    }
 }

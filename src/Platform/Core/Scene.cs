@@ -32,6 +32,17 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Objects => objects;
 
+    // Room in the frame's lists for what play spawns beyond the built screen (shots, effects), so the first
+    // spawns past the built count do not grow them mid-play.
+    internal void MakeRoom(int extra)
+    {
+        update.MakeRoom(extra); late.MakeRoom(extra); fixedStep.MakeRoom(extra);
+        pendingStart.EnsureCapacity(extra);
+        objects.EnsureCapacity(objects.Count + extra);
+        Render.MakeRoom(extra);
+        Physics.MakeRoom(extra);
+    }
+
     // Builds into this scene: new GameObjects land here until the scope ends.
     public BuildScope Building() => new(this);
 

@@ -70,7 +70,7 @@ public static class Screens
         var scene = new Scene(name);
         Active = scene;
         Scene.Current = scene;
-        try { entry.Build(scene, prepared); }
+        try { entry.Build(scene, prepared); scene.MakeRoom(64); }
         catch
         {
             // Half a screen is worse than none: tear it down and let the caller decide.

@@ -19,6 +19,8 @@ public sealed class TweenRunner
     }
 
     readonly List<Move> moves = new();
+    // Ended moves kept for the next request: enemies that hop all level long would otherwise leave one behind each time.
+    readonly Stack<Move> spare = new();
     readonly Dictionary<string, Vector3[]> paths = new();
     bool paused;
 
@@ -40,7 +42,9 @@ public sealed class TweenRunner
         var running = Find(go);
         if (running != null && running.path == null && running.to == position && running.duration == time
             && running.ease == ease && running.onComplete == onComplete) return;
-        Replace(running, new Move { target = go, from = go.Transform.Position, to = position, duration = time, ease = ease, onComplete = onComplete });
+        var m = Take();
+        m.target = go; m.from = go.Transform.Position; m.to = position; m.duration = time; m.ease = ease; m.onComplete = onComplete;
+        Replace(running, m);
     }
 
     public void MoveAlongPath(GameObject go, string pathName, float time, EaseType ease = EaseType.Default, string onComplete = null)
@@ -53,15 +57,41 @@ public sealed class TweenRunner
         var running = Find(go);
         if (running != null && running.pathName == pathName && running.duration == time
             && running.ease == ease && running.onComplete == onComplete) return;
-        Replace(running, new Move { target = go, from = points[0], to = points[^1], path = points, pathName = pathName, duration = time, ease = ease, onComplete = onComplete });
+        var m = Take();
+        m.target = go; m.from = points[0]; m.to = points[^1]; m.path = points; m.pathName = pathName;
+        m.duration = time; m.ease = ease; m.onComplete = onComplete;
+        Replace(running, m);
     }
 
     public bool IsMoving(GameObject go) => Find(go) != null;
 
     public void PauseAll() => paused = true;
     public void ResumeAll() => paused = false;
-    public void StopAll() => moves.Clear();
-    public void Stop(GameObject go) => moves.RemoveAll(m => m.target == go);
+    public void StopAll()
+    {
+        foreach (var m in moves) Give(m);
+        moves.Clear();
+    }
+
+    public void Stop(GameObject go)
+    {
+        int kept = 0;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            var m = moves[i];
+            if (m.target == go) Give(m); else moves[kept++] = m;
+        }
+        moves.RemoveRange(kept, moves.Count - kept);
+    }
+
+    Move Take() => spare.Count > 0 ? spare.Pop() : new Move();
+
+    void Give(Move m)
+    {
+        m.target = null; m.path = null; m.pathName = null; m.onComplete = null;
+        m.from = m.to = default; m.duration = m.elapsed = 0; m.ease = default; m.done = false;
+        spare.Push(m);
+    }
 
     Move Find(GameObject go)
     {
@@ -99,7 +129,13 @@ public sealed class TweenRunner
                 if (m.onComplete != null) m.target.SendMessage(m.onComplete);
             }
         }
-        moves.RemoveAll(static m => m.done);
+        int kept = 0;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            var m = moves[i];
+            if (m.done) Give(m); else moves[kept++] = m;
+        }
+        moves.RemoveRange(kept, moves.Count - kept);
     }
 
     // A smooth curve through every point (Catmull-Rom), walked evenly by segment.

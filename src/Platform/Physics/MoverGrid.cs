@@ -2,13 +2,27 @@ namespace Sprintlands.Platform;
 
 // Uniform grid over the colliders that move. Each collider is filed under the cells its box covers and
 // filed again only when its box leaves them; the grid grows when something goes past its edge (up to a
-// cap, past which the edge cells take everything beyond). Queries never allocate.
+// cap, past which the edge cells take everything beyond). A cell is a chain of entries from one shared pool,
+// so a mover entering a cell nobody used before makes no garbage; queries never allocate.
 internal sealed class MoverGrid
 {
     const float CellSize = 4f;
     const long MaxCells = 1 << 18;
-    List<Collider2D>[] cells = Array.Empty<List<Collider2D>>();
+    int[] heads = Array.Empty<int>();           // first entry of each cell's chain, -1 for none
+    Collider2D[] entryCollider = Array.Empty<Collider2D>();
+    int[] entryNext = Array.Empty<int>();       // next entry in the chain, or in the free list
+    int free = -1, used;
     int minCx, minCy, cols, rows;
+    bool fixedArea;
+
+    // A screen that knows its extent sizes the grid once: whatever goes past it (a shot falling out of the
+    // level for the rest of its life) is held by the edge cells instead of growing the grid anew.
+    public void FixArea(in Aabb area, List<Collider2D> all)
+    {
+        fixedArea = false;
+        Grow(area, all);
+        fixedArea = true;
+    }
 
     public void Insert(Collider2D c, List<Collider2D> all)
     {
@@ -40,11 +54,9 @@ internal sealed class MoverGrid
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                var cell = cells[y * cols + x];
-                if (cell == null) continue;
-                for (int k = 0; k < cell.Count; k++)
+                for (int e = heads[y * cols + x]; e >= 0; e = entryNext[e])
                 {
-                    var c = cell[k];
+                    var c = entryCollider[e];
                     if (c.queryStamp == stamp) continue;
                     c.queryStamp = stamp;
                     if (c.Bounds.Overlaps(grown)) into.Add(c);
@@ -64,6 +76,7 @@ internal sealed class MoverGrid
     bool Covers(in Aabb b)
     {
         if (cols == 0) return false;
+        if (fixedArea) return true;
         int x0 = Cell(b.Min.X), y0 = Cell(b.Min.Y), x1 = Cell(b.Max.X), y1 = Cell(b.Max.Y);
         if (x0 >= minCx && y0 >= minCy && x1 < minCx + cols && y1 < minCy + rows) return true;
         // Past the cap the edge cells hold the rest.
@@ -86,15 +99,50 @@ internal sealed class MoverGrid
         c.cellX0 = x0; c.cellY0 = y0; c.cellX1 = x1; c.cellY1 = y1;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
-                (cells[y * cols + x] ??= new List<Collider2D>(4)).Add(c);
+            {
+                int cell = y * cols + x, e = TakeEntry();
+                entryCollider[e] = c;
+                entryNext[e] = heads[cell];
+                heads[cell] = e;
+            }
     }
 
     void Unfile(Collider2D c)
     {
         for (int y = c.cellY0; y <= c.cellY1; y++)
             for (int x = c.cellX0; x <= c.cellX1; x++)
-                cells[y * cols + x]?.Remove(c);
+            {
+                int cell = y * cols + x;
+                for (int e = heads[cell], prev = -1; e >= 0; prev = e, e = entryNext[e])
+                {
+                    if (entryCollider[e] != c) continue;
+                    if (prev < 0) heads[cell] = entryNext[e]; else entryNext[prev] = entryNext[e];
+                    entryCollider[e] = null;
+                    entryNext[e] = free;
+                    free = e;
+                    break;
+                }
+            }
         c.cellX1 = c.cellY1 = -1;
+    }
+
+    int TakeEntry()
+    {
+        if (free >= 0)
+        {
+            int e = free;
+            free = entryNext[e];
+            return e;
+        }
+        if (used == entryNext.Length) Reserve(Math.Max(64, used * 2));
+        return used++;
+    }
+
+    void Reserve(int capacity)
+    {
+        if (capacity <= entryNext.Length) return;
+        Array.Resize(ref entryCollider, capacity);
+        Array.Resize(ref entryNext, capacity);
     }
 
     // A box past the edge: a larger grid (by at least half again on the side it grew), everything filed anew.
@@ -130,7 +178,14 @@ internal sealed class MoverGrid
         }
         for (int i = 0; i < all.Count; i++) all[i].cellX1 = all[i].cellY1 = -1;
         minCx = (int)nx0; minCy = (int)ny0; cols = (int)(nx1 - nx0 + 1); rows = (int)(ny1 - ny0 + 1);
-        cells = new List<Collider2D>[cols * rows];
+        heads = new int[cols * rows];
+        Array.Fill(heads, -1);
+        Array.Clear(entryCollider);
+        free = -1;
+        used = 0;
+        // Room for every mover in four cells and as many again, so movers crossing cell edges or spawning
+        // later rarely need more.
+        Reserve(all.Count * 8 + 64);
         for (int i = 0; i < all.Count; i++) File(all[i], all[i].Bounds);
     }
 }

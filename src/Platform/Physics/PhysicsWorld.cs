@@ -18,14 +18,17 @@ public sealed class PhysicsWorld
     readonly StaticGrid statics = new();
     readonly List<Collider2D> movers = new();
     readonly MoverGrid moverGrid = new();
-    readonly List<Collider2D> moved = new(), nearMovers = new();
+    // Scratch and contact tables start with room for a busy moment, so a fresh screen's first crowd of
+    // contacts or candidates makes no garbage mid-play.
+    const int Room = 64;
+    readonly List<Collider2D> moved = new(Room), nearMovers = new(Room);
     long nextOrder;
     readonly List<Rigidbody2D> bodies = new();
     readonly uint[] layerMatrix = new uint[32];
-    readonly Dictionary<long, Contact> contacts = new();
-    readonly List<Collider2D> scratch = new(), scratchSolid = new();
-    readonly List<long> scratchKeys = new();
-    readonly List<(Collider2D a, Collider2D b, bool enter)> events = new();
+    readonly Dictionary<long, Contact> contacts = new(Room);
+    readonly List<Collider2D> scratch = new(Room), scratchSolid = new(Room);
+    readonly List<long> scratchKeys = new(Room);
+    readonly List<(Collider2D a, Collider2D b, bool enter)> events = new(Room);
     int stamp, nextId = 1, stepStamp;
 
     struct Contact { public Collider2D A, B; public int Stamp; }
@@ -83,6 +86,16 @@ public sealed class PhysicsWorld
             Dispatch(ct.A, ct.B, false);
         }
     }
+
+    internal void MakeRoom(int extra)
+    {
+        bodies.EnsureCapacity(bodies.Count + extra);
+        movers.EnsureCapacity(movers.Count + extra);
+    }
+
+    // The extent of the screen's world (a level's map, with room around it): moving colliders are filed in
+    // a grid of that size for good.
+    public void SetPlayArea(Aabb area) => moverGrid.FixArea(area, movers);
 
     internal void AddBody(Rigidbody2D b) { if (!bodies.Contains(b)) bodies.Add(b); }
     internal void RemoveBody(Rigidbody2D b) => bodies.Remove(b);

@@ -12,6 +12,7 @@ public sealed class RenderWorld
     public Camera MainCamera => cameras.Count > 0 ? cameras[0] : null;
 
     internal void Add(Renderer r) => renderers.Add(r);
+    internal void MakeRoom(int extra) => renderers.EnsureCapacity(renderers.Count + extra);
     internal void Remove(Renderer r)
     {
         renderers.Remove(r);

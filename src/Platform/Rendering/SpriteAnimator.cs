@@ -51,7 +51,9 @@ public sealed class SpriteAnimator : Behaviour
     public void Play(string clip)
     {
         if (clip == null) return;
-        if (!Clips.TryGetValue(clip, out var c)) Clips[clip] = c = Assets.Clip(clip);
+        // Clips of the shared art are looked up, not added: the table is shared by every copy and a fresh
+        // level's first play of each clip would grow it.
+        if (!Clips.TryGetValue(clip, out var c)) c = Assets.Clip(clip);
         current = c;
         frame = 0;
         elapsed = 0;

@@ -34,6 +34,27 @@ public class RoutineTests
         }
 
         public void Hello() => Events.Add("hello");
+
+        // Locals the compiler keeps in the body, a loop over a list and a finally: all must start afresh.
+        public readonly List<string> Steps = new() { "x", "y" };
+        IEnumerator Counted()
+        {
+            int n = 0;
+            string last = null;
+            try
+            {
+                foreach (var s in Steps)
+                {
+                    n++;
+                    Events.Add($"{Name}:{s}{n}{(last == null ? "" : "<" + last)}");
+                    last = s;
+                    yield return null;
+                }
+            }
+            finally { Events.Add($"{Name}:end{n}"); }
+        }
+
+        public string Name = "k";
     }
 
     [Fact]
@@ -128,5 +149,55 @@ public class RoutineTests
         Assert.Equal(1, k.Ticks);
         Assert.Equal(new[] { "hello" }, k.Events);
         Assert.True(k.IsRoutineRunning("Count"));
+    }
+
+    [Fact]
+    public void A_routine_started_by_name_again_runs_from_its_start_whatever_ended_the_last_run()
+    {
+        var t = new TestScene();
+        var k = t.Make().AddComponent<Ticker>();
+        var other = t.Make().AddComponent<Ticker>();
+        other.Name = "o";
+
+        // Ran to its end.
+        k.StartRoutine("Counted");
+        t.Step(3);
+        Assert.Equal(new[] { "k:x1", "k:y2<x", "k:end2" }, k.Events);
+
+        // Stopped half way (its finally does not run, as before), then started again.
+        k.Events.Clear();
+        k.StartRoutine("Counted");
+        k.StopRoutine("Counted");
+        t.Step(3);
+        k.StartRoutine("Counted");
+        t.Step(3);
+        Assert.Equal(new[] { "k:x1", "k:x1", "k:y2<x", "k:end2" }, k.Events);
+
+        // A body the first behaviour used runs for the second one as its own.
+        other.StartRoutine("Counted");
+        t.Step(3);
+        Assert.Equal(new[] { "o:x1", "o:y2<x", "o:end2" }, other.Events);
+
+        // Two at once each keep their own count.
+        k.Events.Clear();
+        k.StartRoutine("Counted");
+        t.Step();
+        k.StartRoutine("Counted");
+        t.Step(3);
+        Assert.Equal(new[] { "k:x1", "k:y2<x", "k:x1", "k:end2", "k:y2<x", "k:end2" }, k.Events);
+    }
+
+    [Fact]
+    public void A_routine_started_by_name_that_ended_is_reused_without_garbage()
+    {
+        var t = new TestScene();
+        var k = t.Make().AddComponent<Ticker>();
+        for (int i = 0; i < 3; i++) { k.StartRoutine("OneFrame"); t.Step(3); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        k.StartRoutine("OneFrame");
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        t.Step(3);
+        Assert.Equal(0, after - before);
+        Assert.Equal(12, k.Events.Count);
     }
 }

@@ -122,6 +122,17 @@ public class BroadPhaseTests
             if (f == 40) r.LocalScale = new Vector3(2, 0.5f, 1);
             if (f == 70) s.T.Scene.Find("rider3").Transform.SetParent(null);
         },
+        // A screen that fixed its extent: most of this scene lies past the area, held by the edge cells.
+        ["a small fixed play area"] = (s, f) =>
+        {
+            if (f == 0)
+            {
+                s.T.Scene.Physics.SetPlayArea(new Aabb(new Vector2(-4, -2), new Vector2(8, 6)));
+                for (int i = 0; i < 6; i++) s.Body(s.Box($"drop{i}", new Vector2(i * 5 - 6, 4 + i), new Vector2(0.6f, 0.6f), trigger: i % 2 == 0), BodyType.Kinematic, new Vector2(i - 2, -3 - i));
+                return;
+            }
+            if (f % 25 == 0) s.T.Scene.Find("drop1").Transform.Position = new Vector3(2, 3, 0);
+        },
         ["teleported"] = (s, f) =>
         {
             if (f == 0)

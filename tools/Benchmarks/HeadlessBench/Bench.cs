@@ -9,7 +9,7 @@ static class Bench
     public sealed class Figures
     {
         public ReplayRunner.Outcome Outcome;
-        public long Frames, Ticks, MaxTicks, SteadyFrames, SteadyBytes, AllocatingFrames;
+        public long Frames, Ticks, MaxTicks, SteadyFrames, SteadyBytes, AllocatingFrames, MaxBytes;
         public int Gen0, Gen1, Gen2;
         public double MicrosPerFrame => Ticks * 1e6 / Stopwatch.Frequency / Frames;
         public double FramesPerSecond => 1e6 / MicrosPerFrame;
@@ -64,6 +64,7 @@ static class Bench
             f.SteadyFrames++;
             f.SteadyBytes += allocated;
             if (allocated > 0) f.AllocatingFrames++;
+            if (allocated > f.MaxBytes) f.MaxBytes = allocated;
         }
     }
 

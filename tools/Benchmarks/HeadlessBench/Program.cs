@@ -55,8 +55,10 @@ var shipped = Directory.GetFiles(Path.Combine(assets, "levels"), "*.tmj")
 var rows = new List<(string name, string replayName, Replay replay, string screen)>();
 foreach (var level in shipped)
 {
-    var pick = byLevel.GetValueOrDefault(level)?.FirstOrDefault(x => x.file.Contains("clear", StringComparison.Ordinal))
-               ?? byLevel.GetValueOrDefault(level)?.FirstOrDefault() ?? default;
+    // One whose name says it clears the level, else any (a boss level's replay beats its boss).
+    var mine = byLevel.GetValueOrDefault(level) ?? new();
+    var pick = mine.FirstOrDefault(x => x.file.Contains("clear", StringComparison.Ordinal));
+    if (pick.replay == null && mine.Count > 0) pick = mine[0];
     rows.Add((level, pick.file, pick.replay, level));
 }
 foreach (var (level, list) in byLevel.OrderBy(kv => kv.Key, StringComparer.Ordinal))
@@ -86,20 +88,20 @@ if (trace)
 Console.WriteLine($"HeadlessBench: each run played until at least {minFrames} frames are timed (the level loads not counted);");
 Console.WriteLine("steady frames are those after the first second of each run.");
 Console.WriteLine();
-Console.WriteLine($"{"level",-16} {"replay",-20} {"outcome",-8} {"frames/s",9} {"µs/frame",9} {"max µs",8} {"B/frame",8} {"alloc fr",8} {"gen0/1/2",9}");
+Console.WriteLine($"{"level",-16} {"replay",-22} {"outcome",-8} {"frames/s",9} {"µs/frame",9} {"max µs",8} {"B/frame",8} {"max B",7} {"alloc fr",8} {"gen0/1/2",9}");
 var results = new Dictionary<string, Bench.Figures>();
 var probe = allocs ? new AllocProbe() : null;
 foreach (var row in rows)
 {
     if (row.replay == null)
     {
-        Console.WriteLine($"{row.name,-16} {"(none)",-20} no replay that clears it: not measured");
+        Console.WriteLine($"{row.name,-16} {"(none)",-22} no replay that clears it: not measured");
         continue;
     }
     var f = Bench.Measure(row.replay, row.screen, minFrames);
     results[row.name] = f;
-    Console.WriteLine($"{row.name,-16} {row.replayName,-20} {f.Outcome,-8} {f.FramesPerSecond,9:0} {f.MicrosPerFrame,9:0.00} {f.MaxMicros,8:0} " +
-                      $"{f.SteadyBytesPerFrame,8:0.0} {f.AllocatingFrames,8} {f.Gen0 + "/" + f.Gen1 + "/" + f.Gen2,9}");
+    Console.WriteLine($"{row.name,-16} {row.replayName,-22} {f.Outcome,-8} {f.FramesPerSecond,9:0} {f.MicrosPerFrame,9:0.00} {f.MaxMicros,8:0} " +
+                      $"{f.SteadyBytesPerFrame,8:0.0} {f.MaxBytes,7} {f.AllocatingFrames,8} {f.Gen0 + "/" + f.Gen1 + "/" + f.Gen2,9}");
 }
 
 if (probe != null)
@@ -107,7 +109,8 @@ if (probe != null)
         foreach (var kv in probe.Types.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  allocated: {kv.Key} x{kv.Value}");
 Console.WriteLine();
 Console.WriteLine("frames/s and µs/frame: the mean over the timed frames; max µs: the slowest single frame;");
-Console.WriteLine("B/frame: bytes allocated per steady frame; alloc fr: steady frames that allocated anything;");
+Console.WriteLine("B/frame: bytes allocated per steady frame; max B: the most one steady frame allocated;");
+Console.WriteLine("alloc fr: steady frames that allocated anything;");
 Console.WriteLine("gen0/1/2: collections during the timed frames.");
 var slow = results.Where(kv => !kv.Key.StartsWith("stress", StringComparison.Ordinal) && !kv.Key.StartsWith("test/", StringComparison.Ordinal) && kv.Value.FramesPerSecond < 20_000).ToList();
 Console.WriteLine(slow.Count == 0 ? "aim >= 20 000 frames/s on every shipped level: met"
