@@ -29,8 +29,11 @@ public class EnemyI : Behaviour, IStopAtLevelEnd
 
     public override void Awake()
     {
-        // Two volleys each way may be in the air at once, with the puffs they make where they land.
-        int inFlight = Math.Max(3, 2 * (bulletCount + 1));
+        // A ball lives its whole time even on the ground, and a stop with its volley takes at least 1.5 s: as many
+        // volleys as fit in a ball's life may be in the air at once, all one way; and the puffs they make.
+        float life = bullet != null ? bullet.bulletLifeTime : 8;
+        int volleys = (int)MathF.Ceiling(life / (1.5f + bulletCount * MathF.Max(0, bulletDelay))) + 1;
+        int inFlight = Math.Max(3, volleys * (bulletCount + 1));
         bullet?.CreatePool(inFlight);
         bullet_reverse?.CreatePool(inFlight);
         bullet?.effect_dust?.CreatePool(2);
