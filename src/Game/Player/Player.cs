@@ -84,9 +84,9 @@ public class Player : Behaviour
         playerAnim = GetComponent<SpriteAnimator>();
         rigid = GetComponent<Rigidbody2D>();
         controller = GetComponent<Controller2D>();
-        // Sparkles and stomp flashes are spawned in play: copies made now (the levels show at most three
-        // sparkles at once) keep those frames free of garbage.
-        coinEffect.CreatePool(4);
+        // Sparkles and stomp flashes are spawned in play: copies made now keep those frames free of garbage.
+        // A run along a row of coins shows more than four at once; eight cover every shipped level.
+        coinEffect.CreatePool(8);
         waterEffect.CreatePool();
         hitEffect.CreatePool(2);
 
