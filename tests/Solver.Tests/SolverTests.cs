@@ -113,8 +113,17 @@ public class SolverTests
     [Fact]
     public void A_map_outside_a_levels_folder_or_missing_is_refused_with_a_reason()
     {
-        Assert.False(LevelSolver.FromMapPath(Path.Combine(Assets, "config.json"), out _, out _, out var why));
-        Assert.Contains("levels folder", why);
+        // a file of its own, so that no folder above it (the checkout's own included) is named "levels"
+        var dir = Directory.CreateTempSubdirectory("sprintlands-nolevels");
+        try
+        {
+            var map = Path.Combine(dir.FullName, "1.tmj");
+            File.WriteAllText(map, "{}");
+            Assert.False(LevelSolver.FromMapPath(map, out _, out _, out var outside));
+            Assert.Contains("levels folder", outside);
+        }
+        finally { dir.Delete(true); }
+        string why;
         Assert.False(LevelSolver.FromMapPath(Path.Combine(Assets, "levels", "nope.tmj"), out _, out _, out why));
         Assert.Contains("no map file", why);
     }

@@ -37,6 +37,8 @@ public sealed class LevelFile
     private readonly TextLevel _l;
     private readonly LevelTiler _tiler;
     public readonly List<MapObject> Objects = new();
+    // objects placed by name in the level file's "objects:" section
+    public IReadOnlyList<PlacedObject> Placed { get; init; } = Array.Empty<PlacedObject>();
     // Objects beyond what the text's letters place; their object references are indices into this list.
     public IReadOnlyList<MapObject> Extra { get; init; } = Array.Empty<MapObject>();
 
@@ -82,6 +84,20 @@ public sealed class LevelFile
             Objects.Add(new("HidingRow", "", c0 * Tile, PxY(row + 1), (c1 - c0 + 1) * Tile, Tile));
         Platforms();
         Bosses();
+        foreach (var p in Placed)
+        {
+            var props = p.Props;
+            if (p.Route != null)
+            {
+                var (rx, ry) = p.Route[0];
+                Objects.Add(new("", "route" + (Objects.Count(o => o.Polyline != null) + 1), rx * Tile, PxY(ry))
+                {
+                    Polyline = p.Route.Select(q => ((q.X - rx) * Tile, (ry - q.Y) * Tile)).ToArray(),
+                });
+                props = props.Append(("route", "object", (object)(Objects.Count - 1))).ToArray();
+            }
+            Objects.Add(new(p.Class, "", p.X * Tile, PxY(p.Y + p.H), p.W * Tile, p.H * Tile) { Props = props.Length > 0 ? props : null });
+        }
         // a pit open to the bottom of the map kills at its floor
         for (int col = 0; col < _l.Width; col++)
         {

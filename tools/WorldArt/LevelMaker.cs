@@ -45,7 +45,7 @@ public static class LevelMaker
         var lf = new LevelFile(text.Level, tiler)
         {
             Number = text.Number, LevelTime = text.LevelTime, IsBossMode = text.IsBossMode, IsLastLevel = text.IsLastLevel,
-            Background = land.Name, ScrollSpeed = scroll,
+            Background = land.Name, ScrollSpeed = scroll, Placed = text.Objects,
             Boss = text.Settings.TryGetValue("boss", out var boss) ? boss : "Boss1",
         };
         return (text, tiler, lf, land);

@@ -2,13 +2,15 @@ namespace Sprintlands.WorldArt;
 
 /// <summary>
 /// A level kept as a plain text file (Levels/N.txt): '//' comment lines, "key: value" settings (currentLevel,
-/// levelTime, isBossMode, isLastLevel, background, boss), then "rows:" with the cells top row first, and "decor:" with one
-/// decoration line (see <see cref="TextLevel"/> for the characters).
+/// levelTime, isBossMode, isLastLevel, background, boss), then "rows:" with the cells top row first, "decor:" with one
+/// decoration line (see <see cref="TextLevel"/> for the characters) and optionally "objects:", one placed object
+/// a line (see <see cref="PlacedObject"/>).
 /// </summary>
 public sealed class LevelText
 {
     public TextLevel Level { get; private init; }
     public Dictionary<string, string> Settings { get; } = new();
+    public List<PlacedObject> Objects { get; } = new();
 
     public int Number => int.Parse(Settings["currentLevel"]);
     public int LevelTime => Settings.TryGetValue("levelTime", out var t) ? int.Parse(t) : 180;
@@ -21,13 +23,14 @@ public sealed class LevelText
         var settings = new Dictionary<string, string>();
         var rows = new List<string>();
         string decor = null, part = "settings";
+        var objects = new List<PlacedObject>();
         int n = 0;
         foreach (var raw in File.ReadAllLines(path))
         {
             n++;
             string line = raw.TrimEnd();
             if (line.StartsWith("//", StringComparison.Ordinal) || line.Length == 0) continue;
-            if (line == "rows:" || line == "decor:") { part = line[..^1]; continue; }
+            if (line is "rows:" or "decor:" or "objects:") { part = line[..^1]; continue; }
             switch (part)
             {
                 case "settings":
@@ -36,6 +39,7 @@ public sealed class LevelText
                     settings[line[..colon].Trim()] = line[(colon + 1)..].Trim();
                     break;
                 case "rows": rows.Add(line); break;
+                case "objects": objects.Add(PlacedObject.Parse(line, $"{path}:{n}")); break;
                 default:
                     if (decor != null) throw new FormatException($"{path}:{n}: one decoration line only");
                     decor = line;
@@ -47,6 +51,7 @@ public sealed class LevelText
         var level = new TextLevel(rows.Count, new TextLevel.Section(Path.GetFileName(path), rows.ToArray(), decor));
         var text = new LevelText { Level = level };
         foreach (var kv in settings) text.Settings[kv.Key] = kv.Value;
+        text.Objects.AddRange(objects);
         return text;
     }
 }

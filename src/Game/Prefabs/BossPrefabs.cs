@@ -47,25 +47,11 @@ public static class BossPrefabs
     // The deadly body is a child of its own, so the two touches can be told apart.
     public static Boss1 Boss1(BuildContext ctx, Vector2 feet)
     {
-        var go = new GameObject("Boss1") { Tag = Tags.Boss, Layer = Layers.Enemy };
-        go.SetActive(false);
-        go.Transform.Position = new Vector3(feet.X, feet.Y + HalfHeight, 0);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.GravityScale = 3;
-        var feetBox = go.AddComponent<BoxCollider2D>();
-        feetBox.Size = new Vector2(1.5f, 1.0f);
-        feetBox.Offset = new Vector2(0, -HalfHeight + 0.5f);
-        var stomp = go.AddComponent<BoxCollider2D>();
-        stomp.Size = new Vector2(1.7f, 0.8f);
-        stomp.Offset = new Vector2(0, 0.75f);
-        stomp.IsTrigger = true;
+        var go = Root("Boss1", new Vector3(feet.X, feet.Y + HalfHeight, 0));
+        var body = Falling(go, 3, 1.5f, HalfHeight);
+        var stomp = StompTrigger(go, new Vector2(1.7f, 0.8f), new Vector2(0, 0.75f));
 
-        var art = new GameObject("Sprite");
-        art.Transform.SetParent(go.Transform, false);
-        var render = art.AddComponent<SpriteRenderer>();
-        render.SortingOrder = 4;
-        var anim = art.AddComponent<SpriteAnimator>();
-        anim.DefaultClip = "bossA1";
+        var (render, anim) = Picture(go, "bossA1");
 
         var deadly = Deadly(go, new Vector2(2.1f, 1.55f), new Vector2(0, -0.45f));
 
@@ -91,25 +77,11 @@ public static class BossPrefabs
     // wheel's rim and its hub.
     public static BossB BossB(BuildContext ctx, Vector2 feet)
     {
-        var go = new GameObject("BossB") { Tag = Tags.Boss, Layer = Layers.Enemy };
-        go.SetActive(false);
-        go.Transform.Position = new Vector3(feet.X, feet.Y + BossBHalf, 0);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.GravityScale = 3;
-        var feetBox = go.AddComponent<BoxCollider2D>();
-        feetBox.Size = new Vector2(1.4f, 1.0f);
-        feetBox.Offset = new Vector2(0, -BossBHalf + 0.5f);
-        var stomp = go.AddComponent<BoxCollider2D>();
-        stomp.Size = new Vector2(1.6f, 0.7f);
-        stomp.Offset = new Vector2(0, 0.9f);
-        stomp.IsTrigger = true;
+        var go = Root("BossB", new Vector3(feet.X, feet.Y + BossBHalf, 0));
+        var body = Falling(go, 3, 1.4f, BossBHalf);
+        var stomp = StompTrigger(go, new Vector2(1.6f, 0.7f), new Vector2(0, 0.9f));
 
-        var art = new GameObject("Sprite");
-        art.Transform.SetParent(go.Transform, false);
-        var render = art.AddComponent<SpriteRenderer>();
-        render.SortingOrder = 4;
-        var anim = art.AddComponent<SpriteAnimator>();
-        anim.DefaultClip = "bossB0";
+        var (render, anim) = Picture(go, "bossB0");
 
         var center = new GameObject("CollCenter");
         center.Transform.SetParent(go.Transform, false);
@@ -141,7 +113,7 @@ public static class BossPrefabs
         var boss = go.AddComponent<BossB>();
         boss.rotateObj = arm;
         boss.bossAnim = anim;
-        boss.bossSprite = art.Transform;
+        boss.bossSprite = render.Transform;
         boss.rigid = body;
         boss.boxColl = stomp;
         boss.enemyColl = new[] { rim, hub, collA, collB };
@@ -214,10 +186,7 @@ public static class BossPrefabs
         go.Transform.SetParent(holder.Transform, false);
         go.Transform.LocalPosition = down.Transform.LocalPosition;
         go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-        var stomp = go.AddComponent<BoxCollider2D>();
-        stomp.Size = new Vector2(1.6f, 0.6f);
-        stomp.Offset = new Vector2(0, BossCTop - 0.3f);
-        stomp.IsTrigger = true;
+        var stomp = StompTrigger(go, new Vector2(1.6f, 0.6f), new Vector2(0, BossCTop - 0.3f));
         var deadly = Deadly(go, new Vector2(1.6f, 3.0f), new Vector2(0, 1.7f));
 
         (SpriteRenderer, SpriteAnimator) Part(string name, string clip, float y)
@@ -268,25 +237,15 @@ public static class BossPrefabs
     // probe under its feet, the stomp trigger on its shell, the deadly body below it and a muzzle on each side.
     public static BossD BossD(BuildContext ctx, Vector2 feet)
     {
-        var go = new GameObject("BossD") { Tag = Tags.Boss, Layer = Layers.Enemy };
-        go.SetActive(false);
-        go.Transform.Position = new Vector3(feet.X, feet.Y + BossDHalf, 0);
+        var go = Root("BossD", new Vector3(feet.X, feet.Y + BossDHalf, 0));
         var body = go.AddComponent<Rigidbody2D>();
         body.GravityScale = BossDGravity;
         var feetBox = go.AddComponent<BoxCollider2D>();
         feetBox.Size = new Vector2(2.0f, 1.0f);
         feetBox.Offset = new Vector2(0, -BossDHalf + 0.5f);
-        var stomp = go.AddComponent<BoxCollider2D>();
-        stomp.Size = new Vector2(2.0f, 0.7f);
-        stomp.Offset = new Vector2(0, 0.55f);
-        stomp.IsTrigger = true;
+        var stomp = StompTrigger(go, new Vector2(2.0f, 0.7f), new Vector2(0, 0.55f));
 
-        var art = new GameObject("Sprite");
-        art.Transform.SetParent(go.Transform, false);
-        var render = art.AddComponent<SpriteRenderer>();
-        render.SortingOrder = 4;
-        var anim = art.AddComponent<SpriteAnimator>();
-        anim.DefaultClip = "bossD1";
+        var (render, anim) = Picture(go, "bossD1");
 
         var deadly = Deadly(go, new Vector2(2.6f, 1.5f), new Vector2(0, -0.45f));
         Transform Marker(string name, float x, float y)
@@ -310,7 +269,7 @@ public static class BossPrefabs
         boss.boxColl = stomp;
         boss.enemyColl = deadly;
         boss.render = render;
-        boss.bossSprite = art.Transform;
+        boss.bossSprite = render.Transform;
         boss.bullet = ProjectilePrefabs.StraightShot(ctx, 9);
         boss.bullet_reverse = ProjectilePrefabs.StraightShot(ctx, -9);
         boss.bulletTrans1 = Marker("bulletTrans1", 1.7f, BossDMuzzleY);
@@ -326,6 +285,47 @@ public static class BossPrefabs
 
     // A trigger that kills the player on touch, riding on the boss; its own (kinematic) body makes the
     // physics see it as the part of a mover it is.
+    // A boss's root: tagged "Boss", asleep until the level wakes it.
+    static GameObject Root(string name, Vector3 at)
+    {
+        var go = new GameObject(name) { Tag = Tags.Boss, Layer = Layers.Enemy };
+        go.SetActive(false);
+        go.Transform.Position = at;
+        return go;
+    }
+
+    // A falling boss stands on a low solid box at its feet, half a height below its pivot.
+    static Rigidbody2D Falling(GameObject boss, float gravity, float feetWidth, float half)
+    {
+        var body = boss.AddComponent<Rigidbody2D>();
+        body.GravityScale = gravity;
+        var feet = boss.AddComponent<BoxCollider2D>();
+        feet.Size = new Vector2(feetWidth, 1.0f);
+        feet.Offset = new Vector2(0, -half + 0.5f);
+        return body;
+    }
+
+    static BoxCollider2D StompTrigger(GameObject boss, Vector2 size, Vector2 offset)
+    {
+        var stomp = boss.AddComponent<BoxCollider2D>();
+        stomp.Size = size;
+        stomp.Offset = offset;
+        stomp.IsTrigger = true;
+        return stomp;
+    }
+
+    // The picture on a child of its own, so turning it to face the other way turns nothing else.
+    static (SpriteRenderer, SpriteAnimator) Picture(GameObject boss, string clip)
+    {
+        var art = new GameObject("Sprite");
+        art.Transform.SetParent(boss.Transform, false);
+        var render = art.AddComponent<SpriteRenderer>();
+        render.SortingOrder = 4;
+        var anim = art.AddComponent<SpriteAnimator>();
+        anim.DefaultClip = clip;
+        return (render, anim);
+    }
+
     public static BoxCollider2D Deadly(GameObject boss, Vector2 size, Vector2 offset)
     {
         var go = new GameObject("Deadly") { Layer = Layers.Enemy };
@@ -398,20 +398,10 @@ public static class BossPrefabs
     // boss's half size so it dashes wholly inside. Index 11 (5) of each row is never drawn but is filled.
     public static BossF BossF(BuildContext ctx, MapRect arena)
     {
-        var go = new GameObject("BossF") { Tag = Tags.Boss, Layer = Layers.Enemy };
-        go.SetActive(false);
-        go.Transform.Position = new Vector3(arena.X + arena.Width / 2, arena.Y + arena.Height / 2, 0);
+        var go = Root("BossF", new Vector3(arena.X + arena.Width / 2, arena.Y + arena.Height / 2, 0));
         go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-        var stomp = go.AddComponent<BoxCollider2D>();
-        stomp.Size = new Vector2(1.8f, 0.7f);
-        stomp.Offset = new Vector2(0, 0.75f);
-        stomp.IsTrigger = true;
-        var art = new GameObject("Sprite");
-        art.Transform.SetParent(go.Transform, false);
-        var render = art.AddComponent<SpriteRenderer>();
-        render.SortingOrder = 4;
-        var anim = art.AddComponent<SpriteAnimator>();
-        anim.DefaultClip = "bossF0";
+        var stomp = StompTrigger(go, new Vector2(1.8f, 0.7f), new Vector2(0, 0.75f));
+        var (render, anim) = Picture(go, "bossF0");
         var deadly = Deadly(go, new Vector2(2.1f, 1.5f), new Vector2(0, -0.3f));
 
         var boss = go.AddComponent<BossF>();
@@ -419,7 +409,7 @@ public static class BossPrefabs
         boss.boxColl = stomp;
         boss.enemyColl = deadly;
         boss.render = render;
-        boss.bossSprite = art.Transform;
+        boss.bossSprite = render.Transform;
         boss.sndHit = Assets.Sound("boss_hit");
         boss.dustEffect = ctx.Effect("fx_dust");
         float left = arena.X + BossFHalfW, right = arena.X + arena.Width - BossFHalfW;
@@ -448,20 +438,10 @@ public static class BossPrefabs
     // It drops straight shots from the bomb bay under its belly.
     public static BossE BossE(BuildContext ctx, Vector2 at)
     {
-        var go = new GameObject("BossE") { Tag = Tags.Boss, Layer = Layers.Enemy };
-        go.SetActive(false);
-        go.Transform.Position = new Vector3(at, 0);
+        var go = Root("BossE", new Vector3(at, 0));
         go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-        var stomp = go.AddComponent<BoxCollider2D>();
-        stomp.Size = new Vector2(2.0f, 0.6f);
-        stomp.Offset = new Vector2(0, 0.7f);
-        stomp.IsTrigger = true;
-        var art = new GameObject("Sprite");
-        art.Transform.SetParent(go.Transform, false);
-        var render = art.AddComponent<SpriteRenderer>();
-        render.SortingOrder = 4;
-        var anim = art.AddComponent<SpriteAnimator>();
-        anim.DefaultClip = "bossE0";
+        var stomp = StompTrigger(go, new Vector2(2.0f, 0.6f), new Vector2(0, 0.7f));
+        var (render, anim) = Picture(go, "bossE0");
         var deadly = Deadly(go, new Vector2(2.4f, 1.3f), new Vector2(0, -0.3f));
         var muzzle = new GameObject("bulletTrans");
         muzzle.Transform.SetParent(go.Transform, false);
@@ -469,7 +449,7 @@ public static class BossPrefabs
 
         var boss = go.AddComponent<BossE>();
         boss.bossAanim = anim;
-        boss.bossAsprite = art.Transform;
+        boss.bossAsprite = render.Transform;
         boss.boxColl = stomp;
         boss.enemyColl = deadly;
         boss.render1 = render;
@@ -504,20 +484,10 @@ public static class BossPrefabs
     // touch; the back one's cut is the boss's circle collider, the front one goes with its blade at death.
     public static BossG BossG(BuildContext ctx, Vector2 at)
     {
-        var go = new GameObject("BossG") { Tag = Tags.Boss, Layer = Layers.Enemy };
-        go.SetActive(false);
-        go.Transform.Position = new Vector3(at, 0);
+        var go = Root("BossG", new Vector3(at, 0));
         go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-        var stomp = go.AddComponent<BoxCollider2D>();
-        stomp.Size = new Vector2(1.6f, 0.6f);
-        stomp.Offset = new Vector2(0, 0.75f);
-        stomp.IsTrigger = true;
-        var art = new GameObject("Sprite");
-        art.Transform.SetParent(go.Transform, false);
-        var render = art.AddComponent<SpriteRenderer>();
-        render.SortingOrder = 4;
-        var anim = art.AddComponent<SpriteAnimator>();
-        anim.DefaultClip = "bossH0";
+        var stomp = StompTrigger(go, new Vector2(1.6f, 0.6f), new Vector2(0, 0.75f));
+        var (render, anim) = Picture(go, "bossH0");
         var deadly = Deadly(go, new Vector2(2.0f, 1.3f), new Vector2(0, -0.3f));
         var front = Blade(go, "BladeFront", -1.45f, out _);
         var back = Blade(go, "BladeBack", 1.45f, out var backCut);
@@ -526,7 +496,7 @@ public static class BossPrefabs
         boss.rotObj = front;
         boss.rotObj2 = back;
         boss.bossAnim = anim;
-        boss.bossSprite = art.Transform;
+        boss.bossSprite = render.Transform;
         boss.boxColl = stomp;
         boss.enemyColl = deadly;
         boss.circleColl = backCut;
@@ -554,24 +524,10 @@ public static class BossPrefabs
         shelfBox.Size = new Vector2(4, 1);
         shelfBox.IsStatic = true;
 
-        var go = new GameObject("BossH") { Tag = Tags.Boss, Layer = Layers.Enemy };
-        go.SetActive(false);
-        go.Transform.Position = hide.Position;
-        var body = go.AddComponent<Rigidbody2D>();
-        body.GravityScale = 3;
-        var feetBox = go.AddComponent<BoxCollider2D>();
-        feetBox.Size = new Vector2(1.2f, 1.0f);
-        feetBox.Offset = new Vector2(0, -BossHHalfH + 0.5f);
-        var stomp = go.AddComponent<BoxCollider2D>();
-        stomp.Size = new Vector2(1.5f, 0.7f);
-        stomp.Offset = new Vector2(0, 0.9f);
-        stomp.IsTrigger = true;
-        var art = new GameObject("Sprite");
-        art.Transform.SetParent(go.Transform, false);
-        var render = art.AddComponent<SpriteRenderer>();
-        render.SortingOrder = 4;
-        var anim = art.AddComponent<SpriteAnimator>();
-        anim.DefaultClip = "bossG0";
+        var go = Root("BossH", hide.Position);
+        var body = Falling(go, 3, 1.2f, BossHHalfH);
+        var stomp = StompTrigger(go, new Vector2(1.5f, 0.7f), new Vector2(0, 0.9f));
+        var (render, anim) = Picture(go, "bossG0");
         var deadly = Deadly(go, new Vector2(1.7f, 1.9f), new Vector2(0, -0.25f));
         Transform Muzzle(string name, float x)
         {
@@ -583,7 +539,7 @@ public static class BossPrefabs
 
         var boss = go.AddComponent<BossH>();
         boss.bossAnim = anim;
-        boss.bossSprite = art.Transform;
+        boss.bossSprite = render.Transform;
         boss.rigid = body;
         boss.boxColl = stomp;
         boss.enemyColl = deadly;
