@@ -36,7 +36,7 @@ public sealed class TextureCache : IDisposable
         {
             using var stream = File.OpenRead(path);
             var tex = Texture2D.FromStream(device, stream);
-            Premultiply(tex);
+            if (Premultiply(tex)) opaque.Add(tex);
             return tex;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
@@ -46,22 +46,32 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    static void Premultiply(Texture2D tex)
+    // True when every pixel is fully opaque.
+    static bool Premultiply(Texture2D tex)
     {
         var px = new Microsoft.Xna.Framework.Color[tex.Width * tex.Height];
         tex.GetData(px);
+        bool solid = true;
         for (int i = 0; i < px.Length; i++)
         {
             var c = px[i];
             if (c.A == 255) continue;
+            solid = false;
             px[i] = new Microsoft.Xna.Framework.Color(c.R * c.A / 255, c.G * c.A / 255, c.B * c.A / 255, c.A);
         }
-        tex.SetData(px);
+        if (!solid) tex.SetData(px);
+        return solid;
     }
+
+    readonly HashSet<Texture2D> opaque = new();
+
+    // A texture with no see-through pixel covers whatever is under it, so it needs no blending.
+    public bool IsOpaque(Texture2D tex) => tex != null && opaque.Contains(tex);
 
     public void Dispose()
     {
         foreach (var t in loaded.Values) t?.Dispose();
         loaded.Clear();
+        opaque.Clear();
     }
 }

@@ -72,19 +72,38 @@ public sealed class WorldDrawer
         Array.Sort(keys, items, 0, n);
 
         // 4. Draw.
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointWrap, DepthStencilState.None, RasterizerState.CullNone);
-        for (int i = 0; i < n; i++)
+        // The first renderers that cover what is under them outright (the far backgrounds) replace the pixels
+        // without blending, which gives the same pixels for less work.
+        int lead = 0;
+        while (lead < n && Solid(items[lead])) lead++;
+        if (lead > 0)
         {
-            switch (items[i])
-            {
-                case SpriteRenderer s: DrawSprite(s); break;
-                case TilemapRenderer m: DrawTilemap(m, view); break;
-                case TiledRenderer t: DrawTiled(t); break;
-            }
-            items[i] = null;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointWrap, DepthStencilState.None, RasterizerState.CullNone);
+            for (int i = 0; i < lead; i++) DrawItem(items[i], view);
+            batch.End();
         }
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointWrap, DepthStencilState.None, RasterizerState.CullNone);
+        for (int i = lead; i < n; i++) DrawItem(items[i], view);
+        for (int i = 0; i < n; i++) items[i] = null;
         batch.End();
         LastDrawn = n;
+    }
+
+    bool Solid(Renderer r) => r switch
+    {
+        SpriteRenderer s => s.Sprite != null && Colors.Premultiplied(s.Color).A == 255 && textures.IsOpaque(textures.Get(s.Sprite.Texture)),
+        TiledRenderer t => Colors.Premultiplied(t.Color).A == 255 && textures.IsOpaque(textures.Get(t.Texture)),
+        _ => false,
+    };
+
+    void DrawItem(Renderer r, in Aabb view)
+    {
+        switch (r)
+        {
+            case SpriteRenderer s: DrawSprite(s); break;
+            case TilemapRenderer m: DrawTilemap(m, view); break;
+            case TiledRenderer t: DrawTiled(t); break;
+        }
     }
 
     Vec2 ToScreen(float wx, float wy) => new(wx * ppu - camX + halfW, halfH - (wy * ppu - camY));
