@@ -142,8 +142,8 @@ public class Player : Behaviour
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        // 1. Paused, nothing moves: the per-frame steps (run speed, gravity) would still add up.
-        if (isDead || Time.TimeScale == 0) return;
+        // 1. (A paused screen holds every frame step, so a pause mid-jump resumes the same jump.)
+        if (isDead) return;
         // 2. Brick latch.
         if (isHitBrick)
         {
