@@ -96,7 +96,7 @@ public class Boss1 : Behaviour
     {
         while (true)
         {
-            yield return Waits.Seconds(GameRandom.Int(2, 3));
+            yield return Wait.Seconds(GameRandom.Int(2, 3));
             velocityX = GameRandom.Int(minX, maxX - 1);
             direction = GameRandom.Int(-2, 1) <= 0 ? -1 : 1;
         }

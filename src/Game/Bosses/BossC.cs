@@ -90,7 +90,7 @@ public class BossC : Behaviour
 
     IEnumerator ActiveBoss()
     {
-        yield return Waits.Seconds(1);
+        yield return Wait.Seconds(1);
         while (true)
         {
             if (isMoveDown) { }

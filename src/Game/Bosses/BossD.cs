@@ -84,7 +84,7 @@ public class BossD : Behaviour
 
     IEnumerator ActiveBoss()
     {
-        yield return Waits.Seconds(1);
+        yield return Wait.Seconds(1);
         velocityX = 8;
         bossAnim?.Play("bossD1");
         while (true)
@@ -107,7 +107,7 @@ public class BossD : Behaviour
                     BossEnd();
                     yield break;
                 }
-                yield return Waits.Seconds(0.3f);
+                yield return Wait.Seconds(0.3f);
                 Colliders(true);
                 bossAnim?.Play("bossD1");
                 isHit = false;
@@ -132,7 +132,7 @@ public class BossD : Behaviour
     {
         while (true)
         {
-            yield return Waits.Seconds(GameRandom.Int(2, 4));
+            yield return Wait.Seconds(GameRandom.Int(2, 4));
             if (Probe(downA1, downA2) && !isAttack)
             {
                 SoundManager.Live?.RandomizeSfx(snd_jump);
@@ -148,7 +148,7 @@ public class BossD : Behaviour
         while (true)
         {
             while (isAttack) yield return Wait.FrameTime;
-            yield return Waits.Seconds(2);
+            yield return Wait.Seconds(2);
             isAttack = true;
             int a = GameRandom.Int(0, 3);
             float x = Transform.Position.X, px = player != null ? player.Transform.Position.X : x;

@@ -29,7 +29,7 @@ public class BossDeadEffect : Behaviour
     IEnumerator ActiveEffect()
     {
         SoundManager.Live?.RandomizeSfx(snd_boss);
-        yield return Waits.Seconds(3f);
+        yield return Wait.Seconds(3f);
         this.Recycle();
     }
 }

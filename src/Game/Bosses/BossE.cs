@@ -36,7 +36,7 @@ public class BossE : Behaviour
     {
         while (true)
         {
-            yield return Waits.Seconds(1.5f);
+            yield return Wait.Seconds(1.5f);
             if (bullet != null && bulletTrans != null) bullet.Spawn(bulletTrans.Position);
         }
     }
@@ -99,7 +99,7 @@ public class BossE : Behaviour
         if (boxColl != null) boxColl.Enabled = false;
         bossAanim?.Play("bossE1");
         SoundManager.Live?.RandomizeSfx(sndHit);
-        yield return Waits.Seconds(1);
+        yield return Wait.Seconds(1);
         bossAanim?.Play("bossE0");
         if (boxColl != null) boxColl.Enabled = true;
     }

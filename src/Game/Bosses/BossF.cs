@@ -54,7 +54,7 @@ public class BossF : Behaviour
 
     IEnumerator ActiveEnemy()
     {
-        yield return Waits.Seconds(1.5f);
+        yield return Wait.Seconds(1.5f);
         while (true)
         {
             if (isStop) { }
@@ -70,7 +70,7 @@ public class BossF : Behaviour
                 }
                 bossAnim?.Play("bossF1");
                 SoundManager.Live?.RandomizeSfx(sndHit);
-                yield return Waits.Seconds(0.5f);
+                yield return Wait.Seconds(0.5f);
                 bossAnim?.Play("bossF0");
                 if (boxColl != null) boxColl.Enabled = true;
                 if (enemyColl != null) enemyColl.Enabled = true;
@@ -110,7 +110,7 @@ public class BossF : Behaviour
 
     IEnumerator ActiveDust()
     {
-        yield return Waits.Seconds(0.1f);
+        yield return Wait.Seconds(0.1f);
         dustEffect?.Spawn(Transform.Position);
     }
 

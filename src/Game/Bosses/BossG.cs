@@ -56,7 +56,7 @@ public class BossG : Behaviour
             if (isHit)
             {
                 if (bossAnim != null && !bossAnim.IsPlaying("bossH1")) bossAnim.Play("bossH1");
-                yield return Waits.Seconds(1);
+                yield return Wait.Seconds(1);
                 isHit = false;
                 yield return Wait.FrameTime;
             }
@@ -76,7 +76,7 @@ public class BossG : Behaviour
         while (true)
         {
             rotateSpeed = GameRandom.Int(300, 499);
-            yield return Waits.Seconds(2);
+            yield return Wait.Seconds(2);
         }
     }
 

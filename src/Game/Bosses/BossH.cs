@@ -66,16 +66,16 @@ public class BossH : Behaviour
             // placed by hand, not by physics; what it fell with before is dropped too
             if (rigid != null) { rigid.BodyType = BodyType.Kinematic; rigid.Velocity = Vector2.Zero; }
             dustEffect?.Spawn(spawnTrans[r].Position);
-            yield return Waits.Seconds(0.5f);
+            yield return Wait.Seconds(0.5f);
             Transform.Position = spawnTrans[r].Position;
-            yield return Waits.Seconds(0.5f);
+            yield return Wait.Seconds(0.5f);
             if (rigid != null) rigid.BodyType = BodyType.Dynamic;
             yield return Wait.OneFrame;
             for (int round = 0; round < 3 && !isHit; round++)
             {
                 bossAnim?.Play("bossG1");
                 if (isHit) break;
-                yield return Waits.Seconds(1);
+                yield return Wait.Seconds(1);
             }
             if (!isHit) yield return Pause(GameRandom.Float(1, 2));
             dustEffect?.Spawn(Transform.Position);

@@ -38,7 +38,7 @@ public class BulletA : Behaviour
         // 2. Only a ball already on screen booms.
         if (isSound) SoundManager.Live?.RandomizeSfx(snd_cannon);
         if (rigid != null) rigid.Velocity = Along(speed * direction);
-        yield return Waits.Seconds(bulletLifeTime);
+        yield return Wait.Seconds(bulletLifeTime);
         // 3.
         Explode();
     }

@@ -31,7 +31,7 @@ public class BulletC : Behaviour
 
     IEnumerator ActiveBullet()
     {
-        yield return Waits.Seconds(bulletLifeTime);
+        yield return Wait.Seconds(bulletLifeTime);
         this.Recycle();
     }
 

@@ -23,7 +23,7 @@ public class BulletD : Behaviour
 
     IEnumerator ActiveBullet()
     {
-        yield return Waits.Seconds(bulletLifeTime);
+        yield return Wait.Seconds(bulletLifeTime);
         effect_Exp?.Spawn(Transform.Position);
         this.Recycle();
     }

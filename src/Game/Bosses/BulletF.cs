@@ -33,7 +33,7 @@ public class BulletF : Behaviour
 
     IEnumerator ActiveBullet()
     {
-        yield return Waits.Seconds(5);
+        yield return Wait.Seconds(5);
         this.Recycle();
     }
 

@@ -39,7 +39,7 @@ public class BulletH : Behaviour
 
     IEnumerator CheckTime()
     {
-        yield return Waits.Seconds(15);
+        yield return Wait.Seconds(15);
         Explode();
     }
 

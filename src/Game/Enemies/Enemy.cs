@@ -41,7 +41,7 @@ public class Enemy : Behaviour, IStopAtLevelEnd
 
     IEnumerator DestroyEnemy()
     {
-        yield return Waits.Seconds(3f);
+        yield return Wait.Seconds(3f);
         GameObject.SetActive(false);
     }
 

@@ -190,7 +190,7 @@ public class EnemyB : Behaviour, IStopAtLevelEnd
         if (own != null) own.Enabled = false;
         if (rigid != null) rigid.Velocity = new Vector2(0, 5);
         if (enemySprite != null) enemySprite.Transform.LocalScale = new Vector3(1, -1, 1);
-        yield return Waits.Seconds(5f);
+        yield return Wait.Seconds(5f);
         GameObject.SetActive(false);
     }
 

@@ -51,7 +51,7 @@ public class EnemyC : Behaviour, IStopAtLevelEnd
 
     IEnumerator ActiveEnemy()
     {
-        yield return Waits.Seconds(delayTime);
+        yield return Wait.Seconds(delayTime);
         while (true)
         {
             Step();

@@ -119,7 +119,7 @@ public class EnemyD : Behaviour, IStopAtLevelEnd
             body.Interpolate = true;
         }
         // 3.
-        yield return Waits.Seconds(5f);
+        yield return Wait.Seconds(5f);
         seg?.SetActive(false);
         // The empty stack goes too, so nothing unseen stays behind in the level.
         if (last) GameObject.SetActive(false);

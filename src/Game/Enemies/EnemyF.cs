@@ -39,7 +39,7 @@ public class EnemyF : Behaviour
     IEnumerator SimulateProjectile()
     {
         // 1-2.
-        yield return Waits.Seconds(0.5f);
+        yield return Wait.Seconds(0.5f);
         var projectile = Projectile ?? Transform;
         projectile.Position = myTransform.Position;
         // 3. The launch speed that lands the arc d away at the launch height.
@@ -66,7 +66,7 @@ public class EnemyF : Behaviour
             }
         }
         // 5-6.
-        yield return Waits.Seconds(delayTime);
+        yield return Wait.Seconds(delayTime);
         Repeat();
     }
 

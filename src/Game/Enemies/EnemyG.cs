@@ -119,7 +119,7 @@ public class EnemyG : Behaviour, IStopAtLevelEnd
 
     IEnumerator DestroyEnemy()
     {
-        yield return Waits.Seconds(3f);
+        yield return Wait.Seconds(3f);
         GameObject.SetActive(false);
     }
 

@@ -207,7 +207,7 @@ public class EnemyH : Behaviour, IStopAtLevelEnd
     IEnumerator StopCollider()
     {
         isStopCollider = true;
-        yield return Waits.Seconds(0.1f);
+        yield return Wait.Seconds(0.1f);
         isStopCollider = false;
     }
 
@@ -217,7 +217,7 @@ public class EnemyH : Behaviour, IStopAtLevelEnd
         isPlayerUndead = true;
         player ??= Scene.FindWithTag(Tags.Player);
         player?.SendMessage(Messages.StopPlayer);
-        yield return Waits.Seconds(0.1f);
+        yield return Wait.Seconds(0.1f);
         isPlayerUndead = false;
     }
 
@@ -231,7 +231,7 @@ public class EnemyH : Behaviour, IStopAtLevelEnd
         if (own != null) own.Enabled = false;
         if (rigid != null) rigid.Velocity = new Vector2(0, 5);
         if (enemySprite != null) enemySprite.Transform.LocalScale = new Vector3(1, -1, 1);
-        yield return Waits.Seconds(5f);
+        yield return Wait.Seconds(5f);
         GameObject.SetActive(false);
     }
 

@@ -130,7 +130,7 @@ public class EnemyI : Behaviour, IStopAtLevelEnd
 
     IEnumerator DestroyEnemy()
     {
-        yield return Waits.Seconds(5f);
+        yield return Wait.Seconds(5f);
         GameObject.SetActive(false);
     }
 

@@ -19,7 +19,7 @@ public class ClockUI : Behaviour
     IEnumerator MoveObject()
     {
         Transform.Position = target;
-        yield return Waits.Seconds(0.2f);
+        yield return Wait.Seconds(0.2f);
         GameObject.SetActive(false);
     }
 }

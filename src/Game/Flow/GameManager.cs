@@ -235,7 +235,7 @@ public class GameManager : Behaviour
             user.SetClearLevel(index);
         }
         user.SaveData();
-        yield return Waits.Seconds(2f);
+        yield return Wait.Seconds(2f);
         Screens.Load(Screens.Exists(ScreenNames.Ending) ? ScreenNames.Ending : ScreenNames.MainMenu);
         yield return Second;
     }

@@ -19,7 +19,7 @@ public class BrickObject : Behaviour
 
     IEnumerator StopObject()
     {
-        yield return Waits.Seconds(3f);
+        yield return Wait.Seconds(3f);
         GameObject.Destroy(GameObject);
     }
 }

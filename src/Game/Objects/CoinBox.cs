@@ -86,7 +86,7 @@ public class CoinBox : Behaviour
 
     IEnumerator ChangeAnim()
     {
-        yield return Waits.Seconds(1f);
+        yield return Wait.Seconds(1f);
         if (repeatCount >= 2) coinBoxAnim?.Play(boxBAnimName);
         yield return null;
     }
@@ -111,7 +111,7 @@ public class CoinBox : Behaviour
             yield return Wait.FrameTime;
             if (Vector3.DistanceSquared(coin.Transform.Position, target) < 1e-10f) break;
         }
-        yield return Waits.Seconds(0.2f);
+        yield return Wait.Seconds(0.2f);
         coinEffect?.Spawn(coin.Transform.Position);
         coin.SetActive(false);
         // The next payout of a repeat box rises from the box again.

@@ -24,7 +24,7 @@ public class ObjectA : Behaviour
 
     IEnumerator ActiveSpring()
     {
-        yield return Waits.Seconds(0.3f);
+        yield return Wait.Seconds(0.3f);
         hideSpringObj?.SetActive(false);
     }
 }

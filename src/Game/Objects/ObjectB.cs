@@ -36,7 +36,7 @@ public class ObjectB : Behaviour
 
     IEnumerator DestroyObject()
     {
-        yield return Waits.Seconds(0.3f);
+        yield return Wait.Seconds(0.3f);
         GameObject.SetActive(false);
     }
 }

@@ -33,9 +33,9 @@ public class ObjectE : Behaviour, IStopAtLevelEnd
             {
                 if (target[j] == null) continue;
                 if (bullet != null) bullet.Spawn(target[j].Transform.Position);
-                yield return new WaitForSeconds(delayTime[j]);
+                yield return Wait.Seconds(delayTime[j]);
             }
-            yield return new WaitForSeconds(delayTime2);
+            yield return Wait.Seconds(delayTime2);
         }
     }
 }

@@ -353,14 +353,14 @@ public class Player : Behaviour
     IEnumerator MoveDown()
     {
         if (playerSprite != null) playerSprite.SortingOrder = 8;
-        yield return Waits.Seconds(0.7f);
+        yield return Wait.Seconds(0.7f);
         rigid.BodyType = BodyType.Dynamic;
         rigid.Velocity = new Vector2(0, 10);
-        yield return Waits.Seconds(0.5f);
+        yield return Wait.Seconds(0.5f);
         rigid.Velocity = new Vector2(0, -7);
-        yield return Waits.Seconds(0.5f);
+        yield return Wait.Seconds(0.5f);
         rigid.Velocity = new Vector2(0, -10);
-        yield return Waits.Seconds(2f);
+        yield return Wait.Seconds(2f);
         rigid.Velocity = Vector2.Zero;
         rigid.BodyType = BodyType.Kinematic;
         velocity.X = 0;
