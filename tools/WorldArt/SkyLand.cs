@@ -10,14 +10,14 @@ public sealed class SkyLand : Land
 {
     public override string Name => "sky";
 
-    // cloud on top, lavender stone below with pink veins, plum at the base; sky-blue crystals in the stone
+    // cloud on top, lavender stone below with pale cracks, plum at the base; sky-blue crystals in the stone
     private static readonly Dictionary<char, char> GroundInks = new()
     {
-        ['l'] = 'w', ['g'] = 'm', ['F'] = 'v', ['T'] = 'w', ['W'] = 'i', ['B'] = 'v', ['x'] = 'p',
+        ['l'] = 'w', ['g'] = 'm', ['F'] = 'v', ['T'] = 'w', ['W'] = 'm', ['B'] = 'v', ['x'] = 'p',
         ['3'] = 'w', ['2'] = 'c', ['1'] = 'a',
     };
 
-    public override GroundStyle Ground { get; } = new(SnowLand.Bands, CoastLand.Fills, GroundInks);
+    public override GroundStyle Ground { get; } = new(SnowLand.Bands, CaveLand.Fills, GroundInks);
     public override double ScrollSpeed => 0.008;
 
     private static readonly Dictionary<char, char> Gilded = new() { ['T'] = 'y', ['W'] = 'G', ['B'] = 'W', ['x'] = 'B' };
@@ -58,19 +58,92 @@ public sealed class SkyLand : Land
         };
     }
 
+    // a floating island: a grass cap over rock that tapers to a point, lit from the left
+    private static void Island(Canvas img, Colors c, double cx, int top, int half, int depth, Rgba grass, Rgba grassLit, Rgba rock, Rgba rockShade, int fall = 0)
+    {
+        for (int j = 0; j < depth; j++)
+        {
+            double t = j / (double)depth;
+            double taper = j < 3 ? 1 : 1 - Math.Pow((j - 3) / (double)(depth - 3), 0.7);
+            for (int dx = -half - 1; dx <= half + 1; dx++)
+            {
+                // a ragged underside: each column ends at its own depth
+                double hw = half * taper + (j < 3 ? (j == 0 ? -0.5 : 0.5) : Math.Sin(dx * 1.9 + cx) * 1.3);
+                if (Math.Abs(dx) > hw) continue;
+                double side = (dx + hw) / (2 * hw + 1);
+                var col = j == 0 ? grassLit : j < 3 ? grass : side < 0.35 ? rock : side < 0.55 && MeadowBackgrounds.Dither((int)cx + dx, top + j, 0.5) ? rock : rockShade;
+                if (j == 3 && ((dx + (int)cx) % 3) == 0) col = grass;
+                Backdrop.Put(img, (int)cx + dx, top + j, col);
+            }
+        }
+        // water spilling off its edge into the clouds below
+        if (fall > 0)
+            for (int y = top + 2; y < top + fall; y++)
+            {
+                Backdrop.Put(img, (int)cx + half + 1, y, c.White);
+                Backdrop.Put(img, (int)cx + half + 2, y, (y & 3) == 0 ? c.White : c.Cyan);
+            }
+    }
+
+    // a bank of cloud: a wavy puffy top over a body, lit on top
+    private static void CloudBank(Canvas img, Colors c, Func<double, double> top, Rgba lit, Rgba body, Rgba shade, int shadeFrom)
+    {
+        for (int x = 0; x < Backdrop.W; x++)
+        {
+            int y0 = (int)Math.Round(top(x + 0.5));
+            for (int y = y0; y < Backdrop.H; y++)
+            {
+                int d = y - y0;
+                var col = d < 2 ? lit : d < 4 && MeadowBackgrounds.Dither(x, y, 0.5) ? lit : body;
+                if (d > shadeFrom && MeadowBackgrounds.Dither(x, y, Math.Min(1, (d - shadeFrom) / 10.0))) col = shade;
+                img.Set(x, y, col);
+            }
+        }
+    }
+
+    // puffs: round bumps along a line, each a half disc
+    private static Func<double, double> Puffs(double baseY, params (double X, double R)[] bumps) => x =>
+    {
+        double y = baseY;
+        foreach (var (bx, r) in bumps)
+        {
+            double d = Math.Abs(((x - bx) % Backdrop.W + Backdrop.W * 1.5) % Backdrop.W - Backdrop.W / 2.0);
+            if (d < r) y = Math.Min(y, baseY - Math.Sqrt(r * r - d * d) * 0.8);
+        }
+        return y;
+    };
+
     public override Canvas Far(Colors c)
     {
         var img = new Canvas(Backdrop.W, Backdrop.H);
-        Backdrop.Sky(img, (0, c.Navy, 0), (30, c.Blue, 30), (90, c.Sky, 30));
-        MeadowBackgrounds.Cloud(img, c, 70, 40, 0.8);
-        MeadowBackgrounds.Cloud(img, c, 230, 70, 0.6);
+        // high up: deep blue overhead, clear sky lower down
+        Backdrop.Sky(img, (0, c.Navy, 0), (28, c.Blue, 30), (84, c.Sky, 30), (138, c.Cyan, 12));
+        MeadowBackgrounds.Cloud(img, c, 60, 30, 0.55);
+        MeadowBackgrounds.Cloud(img, c, 250, 48, 0.4);
+        // far islands drifting over the cloud sea
+        Island(img, c, 112, 78, 16, 22, c.Teal, c.Green, c.Lavender, c.Plum, fall: 50);
+        Island(img, c, 200, 100, 9, 13, c.Teal, c.Green, c.Lavender, c.Plum);
+        Island(img, c, 290, 66, 12, 17, c.Teal, c.Green, c.Lavender, c.Plum);
+        Island(img, c, 22, 96, 7, 10, c.Teal, c.Green, c.Lavender, c.Plum);
+        // the sea of cloud far below
+        CloudBank(img, c, Puffs(140, (10, 12), (40, 16), (78, 10), (110, 18), (150, 12), (184, 20), (224, 11), (256, 15), (296, 13)),
+            c.White, c.Mist, c.Lavender, 16);
         return img;
     }
 
     public override Canvas Near(Colors c)
     {
         var img = new Canvas(Backdrop.W, Backdrop.H);
-        MeadowBackgrounds.HillBand(img, c, x => 150 + Backdrop.Wave(x, (4, 5, 1.1), (9, 3, 2.6)), c.Mist, c.White, c.Lavender, 12);
+        // big clouds rolling past below, shaded lavender so the white cloud ground reads in front
+        CloudBank(img, c, Puffs(166, (20, 22), (66, 18), (104, 26), (160, 20), (206, 28), (258, 18), (300, 24)),
+            c.Mist, c.Lavender, c.Plum, 12);
+        // little wisps drifting by
+        foreach (var (x0, y, len) in new[] { (30, 62, 24), (170, 40, 30), (250, 90, 20) })
+            for (int i = 0; i < len; i++)
+            {
+                Backdrop.Put(img, x0 + i, y, c.White);
+                if (i > 3 && i < len - 3) Backdrop.Put(img, x0 + i + 2, y + 1, c.Mist);
+            }
         return img;
     }
 }
