@@ -3,21 +3,83 @@ using Sprintlands.ArtKit;
 namespace Sprintlands.WorldArt;
 
 /// <summary>
-/// World 6: a castle over lava. Worn grey flagstones over dark maroon rock with embers in it, iron-bound
+/// World 6: a castle over lava. Worn grey flagstones over maroon masonry with lava in its joints, iron-bound
 /// planks, braziers; the pools are lava. Behind, a smoky red sky over a far keep and near battlements.
 /// </summary>
 public sealed class CastleLand : Land
 {
     public override string Name => "castle";
 
-    // grey flagstones on top, maroon rock lit red below, ink at the base; glowing embers in the rock
+    // grey flagstones on top, maroon masonry lit red below with ink joints; lava glowing in a joint here and there
     private static readonly Dictionary<char, char> GroundInks = new()
     {
         ['l'] = '3', ['g'] = '2', ['F'] = '1', ['T'] = 'o', ['W'] = 'r', ['B'] = 'M', ['x'] = 'k',
         ['3'] = 'y', ['2'] = 'L', ['1'] = 'r',
     };
 
-    public override GroundStyle Ground { get; } = new(CaveLand.Bands, DesertLand.Fills, GroundInks);
+    // dressed blocks in running bond; one cracked, one with the glow of lava seeping through its joints
+    public static readonly string[][] Fills =
+    {
+        new[]
+        {
+            "BxBBBBBBBxBBBBBB",
+            "BxWBBBBBBxWBBBBB",
+            "BxWBBBBBBxWBBBBB",
+            "xxxxxxxxxxxxxxxx",
+            "WWWWWxWWWWWWWxWW",
+            "BBBBBxWBBBBBBxWB",
+            "BBBBBxWBBBBBBxWB",
+            "BBBBBxBBBBBBBxBB",
+            "BBBBBxBBBBBBBxBB",
+            "BBBBBxBBBBBBBxBB",
+            "BBBBBxBBBBBBBxBB",
+            "xxxxxxxxxxxxxxxx",
+            "WxWWWWWWWxWWWWWW",
+            "BxWBBBBBBxWBBBBB",
+            "BxWBBBBBBxWBBBBB",
+            "BxBBBBBBBxBBBBBB",
+        },
+        new[]
+        {
+            "BxWBBBBBBxWBBxBB",
+            "BxWBBBBBBxWBBBxB",
+            "BxWBBBBBBxWBBBBB",
+            "xxxxxxxxxxxxxxxx",
+            "WWWWWxWWWWWWWxWW",
+            "BBBBBxWBBBBBBxWB",
+            "BBBBBxWBTBBBBxWB",
+            "BBBBxxBBBBBBBxBB",
+            "BBBxBxBBBBBBBxBx",
+            "BBBBBxBBBBBBBxBB",
+            "BBBBBxBBBBBBBxBB",
+            "xxxxxxxxxxxxxxxx",
+            "WxWWWWWWWxWWWWWW",
+            "BxWBBBBBBxWBBBBB",
+            "BxWBBBBBBxWBxBBB",
+            "BxWBBBBBBxWBBxBB",
+        },
+        new[]
+        {
+            "BxBBBBBBBxBBBBBB",
+            "BxWBBBBBB1WBBBBB",
+            "BxWBBBBBB2WBBBBB",
+            "xxxxx12321xxxxxx",
+            "WWWWWxWWWWWWWxWW",
+            "BBBBBxWBBBBBB1WB",
+            "BBBBBxWBBBBBB2WB",
+            "BBBBBxBBBBBBB1BB",
+            "BBBBBxBBBBBBBxBB",
+            "BBBBBxBBBBBBBxBB",
+            "BBBBBxBBBBBBBxBB",
+            "xxxxxxxxxxxxxxxx",
+            "WxWWWWWWWxWWWWWW",
+            "BxWBBBBBBxWBBBBB",
+            "BxWBBBBBBxWBBBBB",
+            "BxBBBBBBBxBBBBBB",
+        },
+    };
+
+    public override GroundStyle Ground { get; } = new(CaveLand.Bands, Fills, GroundInks);
     public override double ScrollSpeed => 0.008;
 
     private static readonly Dictionary<char, char> IronWood = new() { ['T'] = 'W', ['W'] = 'B', ['B'] = 'x', ['x'] = 'k' };

@@ -3,7 +3,7 @@ using Sprintlands.ArtKit;
 namespace Sprintlands.WorldArt;
 
 /// <summary>
-/// World 8: the last night. Moonlit teal grass over dark slate earth with old bones of stone in it,
+/// World 8: the last night. Moonlit teal grass over dark earth with grey stones in it,
 /// black planks, bare trees; behind, a starry sky with a big moon over dark hills.
 /// </summary>
 public sealed class NightLand : Land
@@ -13,7 +13,7 @@ public sealed class NightLand : Land
     private static readonly Dictionary<char, char> GroundInks = new()
     {
         ['l'] = 'c', ['g'] = 't', ['F'] = 'F', ['T'] = 'E', ['W'] = 'S', ['B'] = 'n', ['x'] = 'k',
-        ['3'] = 'v', ['2'] = 'p', ['1'] = 'N',
+        ['3'] = 'E', ['2'] = 'S', ['1'] = 'n',
     };
 
     public override GroundStyle Ground { get; } = new(GroundPainter.GrassBands, GroundPainter.Fills, GroundInks);

@@ -121,10 +121,10 @@ public sealed class SkyLand : Land
         MeadowBackgrounds.Cloud(img, c, 60, 30, 0.55);
         MeadowBackgrounds.Cloud(img, c, 250, 48, 0.4);
         // far islands drifting over the cloud sea
-        Island(img, c, 112, 78, 16, 22, c.Teal, c.Green, c.Lavender, c.Plum, fall: 50);
-        Island(img, c, 200, 100, 9, 13, c.Teal, c.Green, c.Lavender, c.Plum);
-        Island(img, c, 290, 66, 12, 17, c.Teal, c.Green, c.Lavender, c.Plum);
-        Island(img, c, 22, 96, 7, 10, c.Teal, c.Green, c.Lavender, c.Plum);
+        Island(img, c, 112, 62, 13, 18, c.Teal, c.Green, c.Lavender, c.Plum, fall: 72);
+        Island(img, c, 200, 88, 7, 10, c.Teal, c.Green, c.Lavender, c.Plum);
+        Island(img, c, 290, 52, 10, 14, c.Teal, c.Green, c.Lavender, c.Plum);
+        Island(img, c, 24, 80, 6, 9, c.Teal, c.Green, c.Lavender, c.Plum);
         // the sea of cloud far below
         CloudBank(img, c, Puffs(140, (10, 12), (40, 16), (78, 10), (110, 18), (150, 12), (184, 20), (224, 11), (256, 15), (296, 13)),
             c.White, c.Mist, c.Lavender, 16);
