@@ -96,7 +96,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
             // Tunes are made on a worker thread: the first frame never waits for them.
             music = new MonoGameMusic();
             MusicPlayer.Device = music;
-            GameMusic.Preload();
+            GameMusic.Preload(config.StartScreen);
         }
         ControlBindings.Current = controls;
         ExternalLinks.Opener = config.OpenLinks ? LinkOpener.Open : uri => Log.Info($"a scripted run opens no links ({uri.AbsoluteUri})");
