@@ -83,6 +83,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        GameBoot.AwaitAssets();
         base.Initialize();
         var w = config.Settings.Window;
         if (config.Persist && w.X is int x && w.Y is int y) Window.Position = new Point(x, y);
