@@ -204,7 +204,7 @@ public sealed class CastleLand : Land
             ("barrel", Inked(c, Barrel, IronWood)),
             ("castle_rock", Inked(c, MeadowProps.Rock, new() { ['3'] = '2', ['2'] = '1', ['1'] = 'S', ['S'] = 'n', ['n'] = 'k', ['l'] = 'L' })),
             ("iron_railing", Inked(c, MeadowProps.Fence, new() { ['T'] = 'E', ['W'] = 'S', ['B'] = 'n', ['x'] = 'k' })),
-            ("sign_castle", Inked(c, MeadowProps.Sign, IronWood)),
+            ("sign_castle", Inked(c, MeadowProps.Sign, new() { ['T'] = 'W', ['W'] = 'B', ['B'] = 'x', ['x'] = 'k', ['l'] = '2', ['g'] = '1' })),
             ("brazier_top", c.Grid(BrazierTop)),
             ("brazier_post", c.Grid(BrazierPost)),
         };
