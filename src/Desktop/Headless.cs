@@ -44,6 +44,7 @@ public static class Headless
         Console.WriteLine($"frames {r.Frames}");
         Console.WriteLine(string.Format(inv, "player {0:0.000} {1:0.000}", r.PlayerPosition.X, r.PlayerPosition.Y));
         Console.WriteLine($"score {r.Score}");
+        if (r.ClearFrame > 0) Console.WriteLine($"cleared at frame {r.ClearFrame}, clock {r.ClockAtClear} of {r.LevelTime}");
         return 0;
     }
 }

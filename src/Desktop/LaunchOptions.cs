@@ -29,7 +29,8 @@ public sealed class LaunchOptions
         "  --screenshot FILE --frames N [--input SCRIPT]\n" +
         "                        run N updates (optionally scripted), save the frame x4 as PNG, exit\n" +
         "  --replay FILE         play a replay headless (no window; --level NAME overrides its level) and print\n" +
-        "                        the outcome, the frame count, the player's final position and the score\n" +
+        "                        the outcome, the frame count, the player's final position, the score and\n" +
+        "                        the frame and clock of the clear\n" +
         "  -h, --help            print this and exit\n" +
         "In the game, F2 opens a line where any screen can be opened by its name (Escape closes it).";
 

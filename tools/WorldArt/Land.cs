@@ -34,7 +34,8 @@ public abstract class Land
     public abstract Canvas Far(Colors c);
     public abstract Canvas Near(Colors c);
 
-    public static readonly Land[] All = { new MeadowLand(), new DesertLand(), new CaveLand(), new CoastLand() };
+    public static readonly Land[] All = { new MeadowLand(), new DesertLand(), new CaveLand(), new CoastLand(),
+        new SnowLand(), new CastleLand(), new SkyLand(), new NightLand() };
 
     /// <summary>A grid drawn in meadow letters, recoloured letter by letter.</summary>
     public static Canvas Inked(Colors c, string grid, Dictionary<char, char> inks)

@@ -84,9 +84,21 @@ public sealed class LevelFile
             Objects.Add(new("HidingRow", "", c0 * Tile, PxY(row + 1), (c1 - c0 + 1) * Tile, Tile));
         Platforms();
         Bosses();
+        // Where each placed object will stand in Objects (a route's polyline goes just before it), so @names
+        // can point forward as well as back.
+        var at = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0, n = Objects.Count; i < Placed.Count; i++)
+        {
+            if (Placed[i].Route != null) n++;
+            if (Placed[i].Name != "" && !at.TryAdd(Placed[i].Name, n))
+                throw new FormatException($"objects: the name '{Placed[i].Name}' is given twice");
+            n++;
+        }
         foreach (var p in Placed)
         {
-            var props = p.Props;
+            var props = p.Props.Select(q => q.Type != "ref" ? q
+                : at.TryGetValue((string)q.Value, out int target) ? (q.Name, "object", (object)target)
+                : throw new FormatException($"objects: {p.Class} at {p.X}, {p.Y}: no object is named '{q.Value}'")).ToArray();
             if (p.Route != null)
             {
                 var (rx, ry) = p.Route[0];
@@ -96,7 +108,7 @@ public sealed class LevelFile
                 });
                 props = props.Append(("route", "object", (object)(Objects.Count - 1))).ToArray();
             }
-            Objects.Add(new(p.Class, "", p.X * Tile, PxY(p.Y + p.H), p.W * Tile, p.H * Tile) { Props = props.Length > 0 ? props : null });
+            Objects.Add(new(p.Class, p.Name, p.X * Tile, PxY(p.Y + p.H), p.W * Tile, p.H * Tile) { Props = props.Length > 0 ? props : null });
         }
         // a pit open to the bottom of the map kills at its floor
         for (int col = 0; col < _l.Width; col++)

@@ -83,6 +83,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        GameBoot.AwaitAssets();
         base.Initialize();
         var w = config.Settings.Window;
         if (config.Persist && w.X is int x && w.Y is int y) Window.Position = new Point(x, y);
@@ -96,7 +97,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
             // Tunes are made on a worker thread: the first frame never waits for them.
             music = new MonoGameMusic();
             MusicPlayer.Device = music;
-            GameMusic.Preload();
+            GameMusic.Preload(config.StartScreen);
         }
         ControlBindings.Current = controls;
         ExternalLinks.Opener = config.OpenLinks ? LinkOpener.Open : uri => Log.Info($"a scripted run opens no links ({uri.AbsoluteUri})");

@@ -66,7 +66,8 @@ public static class WindowRun
             exit = 2;
             return null;
         }
-        GameBoot.Init(assets, o.Seed);
+        // The window opens while the sheets and sounds are read.
+        GameBoot.Init(assets, o.Seed, assetsMeanwhile: true);
         string start = o.Level ?? ScreenNames.MainMenu;
         if (!Screens.Exists(start))
         {

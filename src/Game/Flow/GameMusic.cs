@@ -35,21 +35,30 @@ public static class GameMusic
         }
         seen = null;
         cued = null;
+        Array.Clear(kept);
         MusicPlayer.Reset();
         MusicPlayer.Tracks = Library.TryGet;
         MusicPlayer.Director = Direct;
     }
 
-    // The desktop renders every tune on a worker thread, the ones needed first at the front.
-    public static Task Preload()
+    // The desktop renders tunes on a worker thread: at start the menu's and the jingles; a world's tune
+    // when a level of that world is on its way, and then only that world's is kept beside them.
+    public static Task Preload(string startScreen = null)
     {
         var names = Library.Names;
-        var order = new List<string> { Menu };
-        order.AddRange(worldTunes.Distinct());
-        order.Add(Clear);
-        order.Add(GameOver);
-        order.AddRange(names);
-        return Library.Preload(order.Distinct().Where(names.Contains));
+        // Started on a level, its tune comes first.
+        string first = ScreenNames.IsLevel(startScreen, out int level) ? WorldTune(level) : Menu;
+        return Library.Preload(new[] { first, Menu, Clear, GameOver }.Distinct().Where(names.Contains));
+    }
+
+    static readonly string[] kept = new string[4];
+
+    static void Prepare(string worldTune)
+    {
+        if (kept[3] == worldTune) return;
+        Library.Request(worldTune);
+        kept[0] = Menu; kept[1] = Clear; kept[2] = GameOver; kept[3] = worldTune;
+        Library.Keep(kept);
     }
 
     public static string WorldTune(int levelIndex) =>
@@ -71,12 +80,17 @@ public static class GameMusic
         if (gm != null && gm.GameObject != null && !gm.GameObject.IsDestroyed && gm.GameObject.Scene == scene)
         {
             string tune = gm.isLevelClear ? Clear : gm.isGameOver ? GameOver : cued ?? WorldTune(gm.currentLevel - 1);
+            if (cued == null) Prepare(WorldTune(gm.currentLevel - 1));
             MusicPlayer.Want(tune, scene);
             MusicPlayer.Hold = gm.pausePanel != null && gm.pausePanel.ActiveSelf;
             return;
         }
         // The loading screen leads into a level: what played (or was held) goes on until the level says otherwise.
-        if (scene.Name == ScreenNames.Loading) return;
+        if (scene.Name == ScreenNames.Loading)
+        {
+            if (ScreenNames.IsLevel(Loading.nextScene, out int next)) Prepare(WorldTune(next));
+            return;
+        }
         MusicPlayer.Hold = false;
         MusicPlayer.Want(cued ?? Menu);
     }

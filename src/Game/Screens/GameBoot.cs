@@ -12,13 +12,17 @@ public static partial class GameBoot
 
     static string loadedRoot;
 
-    public static void Init(string assetsRoot, int seed = 1)
+    // With assetsMeanwhile the sheets and sounds are read on a worker while the caller goes on (the desktop
+    // opens its window meanwhile); anything that needs them calls AwaitAssets first.
+    public static void Init(string assetsRoot, int seed = 1, bool assetsMeanwhile = false)
     {
         AssetsRoot = Path.GetFullPath(assetsRoot);
         GameRandom.Seed(seed);
         Time.Reset();
         ResetStatics();
-        LoadAssets();
+        AwaitAssets();
+        if (assetsMeanwhile) assetsLoading = Task.Run(LoadAssets);
+        else LoadAssets();
         Screens.Reset();
         Screens.Resolver = ResolveLevel;
         Screens.Failed = Loading.ScreenFailed;
@@ -30,6 +34,17 @@ public static partial class GameBoot
     }
 
     // Sheets and sounds, read once per assets folder (tests start the game many times).
+    static Task assetsLoading;
+
+    // Waits for the worker's sheets and sounds, if any are on their way; a failure there is thrown here.
+    public static void AwaitAssets()
+    {
+        var t = assetsLoading;
+        if (t == null) return;
+        assetsLoading = null;
+        t.GetAwaiter().GetResult();
+    }
+
     static void LoadAssets()
     {
         if (loadedRoot == AssetsRoot && Assets.Root == AssetsRoot && Assets.AllSounds.Count > 0) return;
@@ -37,21 +52,45 @@ public static partial class GameBoot
         Assets.Root = AssetsRoot;
         loadedRoot = AssetsRoot;
 
+        // Sheets are read and sounds made side by side (start-up waits on them); they are added in name order.
         var sprites = Path.Combine(AssetsRoot, "sprites");
         if (Directory.Exists(sprites))
-            foreach (var json in Directory.GetFiles(sprites, "*.json").OrderBy(f => f, StringComparer.Ordinal))
-                SpriteSheet.Register(json);
+        {
+            var files = Directory.GetFiles(sprites, "*.json").OrderBy(f => f, StringComparer.Ordinal).ToArray();
+            foreach (var sheet in InParallel(files, f => SpriteSheet.Load(f)))
+            {
+                foreach (var s in sheet.Sprites) Assets.Add(s);
+                foreach (var c in sheet.Clips) Assets.Add(c);
+            }
+        }
 
         var sounds = Path.Combine(AssetsRoot, "sounds");
         if (Directory.Exists(sounds))
         {
             var library = new SoundLibrary(sounds);
-            foreach (var name in library.Names)
-            {
-                var pcm = library.Load(name);
-                Assets.Add(new AudioClip(name, Mono(pcm), pcm.SampleRate));
-            }
+            var names = library.Names.ToArray();
+            foreach (var clip in InParallel(names, name =>
+                     {
+                         var pcm = library.Load(name);
+                         return new AudioClip(name, Mono(pcm), pcm.SampleRate);
+                     }))
+                Assets.Add(clip);
         }
+    }
+
+    // Results in the order of the inputs; a failure is thrown as itself, the first input's that failed.
+    static TOut[] InParallel<TIn, TOut>(TIn[] inputs, Func<TIn, TOut> work)
+    {
+        var results = new TOut[inputs.Length];
+        var errors = new Exception[inputs.Length];
+        Parallel.For(0, inputs.Length, i =>
+        {
+            try { results[i] = work(inputs[i]); }
+            catch (Exception e) { errors[i] = e; }
+        });
+        foreach (var e in errors)
+            if (e != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+        return results;
     }
 
     // The shared state of the last screen must not leak into the next run (tests, replays).
@@ -114,6 +153,7 @@ public static partial class GameBoot
     // Starting on a level (command line, tests) chooses it, as the level buttons would.
     public static Scene StartScreen(string name)
     {
+        AwaitAssets();
         ResetStatics();
         if (ScreenNames.IsLevel(name, out int index)) Loading.ChooseLevel(index);
         return Screens.LoadNow(name);
@@ -122,6 +162,7 @@ public static partial class GameBoot
     // Builds a level once and tears it down: the fault that stops it (one line), or null when it plays.
     public static string CheckLevel(string name)
     {
+        AwaitAssets();
         try
         {
             StartScreen(name);

@@ -8,7 +8,7 @@ public static class Lands
     public const string Default = "meadow";
 
     // in world order: world 1 walks the meadow, world 2 the desert, ...
-    public static readonly string[] Names = { "meadow", "desert", "cave", "coast" };
+    public static readonly string[] Names = { "meadow", "desert", "cave", "coast", "snow", "castle", "sky", "night" };
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 

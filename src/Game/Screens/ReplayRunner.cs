@@ -8,7 +8,13 @@ public static class ReplayRunner
 {
     public enum Outcome { Running, Cleared, Died, TimedOut }
 
-    public sealed record Result(Outcome Outcome, int Frames, Vector3 PlayerPosition, int Score);
+    public sealed record Result(Outcome Outcome, int Frames, Vector3 PlayerPosition, int Score)
+    {
+        // The frame the level was cleared on (0 if it was not) and the clock then, of the level's clock.
+        public int ClearFrame { get; init; }
+        public int ClockAtClear { get; init; }
+        public int LevelTime { get; init; }
+    }
 
     public static Result Run(Replay replay, string levelOverride = null)
     {
@@ -17,14 +23,19 @@ public static class ReplayRunner
         Time.Reset();
         Screens.BackgroundThreads = false;
         var scene = GameBoot.StartScreen(level);
-        int frames = 0;
+        int frames = 0, clearFrame = 0, clock = 0;
         foreach (var f in replay.Play())
         {
             ControlRouter.Apply(Screens.Active, f);
             Screens.Frame(1f / 60f);
             frames++;
+            if (clearFrame == 0 && GameManager.instance is { isLevelClear: true } gm)
+            {
+                clearFrame = frames;
+                clock = gm.currentCount;
+            }
         }
-        return Observe(frames);
+        return Observe(frames) with { ClearFrame = clearFrame, ClockAtClear = clock, LevelTime = GameManager.instance?.levelTime ?? 0 };
     }
 
     public static Result Observe(int frames)

@@ -15,6 +15,11 @@ public sealed class MusicLibrary
     readonly ConcurrentDictionary<string, MusicTrack> ready = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, bool> failed = new(StringComparer.Ordinal);
     readonly object renderGate = new();
+    readonly List<string> queue = new();
+    readonly List<(int Until, TaskCompletionSource Done)> waiters = new();
+    Thread worker;
+    int rendered;
+    bool compact;
     volatile bool background;
 
     public MusicLibrary(string dir, int sampleRate = 44100)
@@ -45,22 +50,86 @@ public sealed class MusicLibrary
         SoundLibrary.IsValidName(name) && (File.Exists(Path.Combine(dir, name + TuneExtension)) || File.Exists(Path.Combine(dir, name + WavExtension)));
 
     // Renders the named tunes on one worker thread below the game's priority, in this order; a tune
-    // asked for meanwhile waits its turn.
+    // asked for meanwhile waits its turn. The task ends when these are done; the worker stays for Request.
     public Task Preload(IEnumerable<string> order)
     {
-        background = true;
-        var names = order.ToList();
         var done = new TaskCompletionSource();
-        var worker = new Thread(() =>
+        lock (queue)
         {
-            foreach (var name in names)
-                try { Load(name); }
-                catch (Exception e) { Fail(name, e); }
-            done.SetResult();
-        })
-        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "music" };
-        worker.Start();
+            background = true;
+            foreach (var name in order) if (!ready.ContainsKey(name) && !queue.Contains(name)) queue.Add(name);
+            // The queue runs in order: these are done once as many more tunes are rendered as it holds now.
+            if (queue.Count == 0) done.SetResult();
+            else waiters.Add((rendered + queue.Count, done));
+            if (worker == null)
+            {
+                worker = new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "music" };
+                worker.Start();
+            }
+            Monitor.PulseAll(queue);
+        }
         return done.Task;
+    }
+
+    // Has the worker render a tune soon (after what is queued) unless it is ready; without a worker, nothing.
+    public void Request(string name)
+    {
+        if (!background || name == null || ready.ContainsKey(name) || failed.ContainsKey(name)) return;
+        lock (queue)
+        {
+            if (queue.Contains(name)) return;
+            queue.Add(name);
+            Monitor.PulseAll(queue);
+        }
+    }
+
+    // Lets go of every rendered tune but these: a tune takes megabytes, and a player in one world needs
+    // only its tune, the menu's and the jingles. A track already playing plays on; asked again, it is remade.
+    public void Keep(IReadOnlyCollection<string> names)
+    {
+        bool dropped = false;
+        foreach (var name in ready.Keys)
+            if (!names.Contains(name)) dropped |= ready.TryRemove(name, out _);
+        if (dropped && background)
+            lock (queue) { compact = true; Monitor.PulseAll(queue); }
+    }
+
+    void Work()
+    {
+        while (true)
+        {
+            string name;
+            lock (queue)
+            {
+                while (queue.Count == 0 && !compact) Monitor.Wait(queue);
+                if (queue.Count == 0)
+                {
+                    compact = false;
+                    name = null;
+                }
+                else
+                {
+                    name = queue[0];
+                    queue.RemoveAt(0);
+                }
+            }
+            if (name == null)
+            {
+                // Rendering leaves tens of megabytes of mixing buffers behind, and a dropped tune its samples:
+                // with nothing more to render they go back to the system, not kept for a next time.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                continue;
+            }
+            try { Load(name); }
+            catch (Exception e) { Fail(name, e); }
+            lock (queue)
+            {
+                rendered++;
+                compact = true;
+                for (int i = waiters.Count - 1; i >= 0; i--)
+                    if (waiters[i].Until <= rendered) { waiters[i].Done.TrySetResult(); waiters.RemoveAt(i); }
+            }
+        }
     }
 
     // The track if it is ready, never waiting on the worker; headless (no preload) renders it now.

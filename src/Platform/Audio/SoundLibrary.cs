@@ -50,10 +50,13 @@ public sealed class SoundLibrary
                 $"Sound name \"{name}\" is not allowed: use only letters, digits, '_' and '-', with no path or extension.", nameof(name));
 
         lock (gate)
-        {
             if (cache.TryGetValue(name, out var cached))
                 return cached;
-            var sound = LoadFromDisk(name);
+        // Made outside the lock, so several sounds can be made at once; the first one made is kept.
+        var sound = LoadFromDisk(name);
+        lock (gate)
+        {
+            if (cache.TryGetValue(name, out var made)) return made;
             cache[name] = sound;
             return sound;
         }

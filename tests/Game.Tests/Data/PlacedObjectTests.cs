@@ -19,6 +19,10 @@ public class PlacedObjectTests
         // a hopping walker at its feet, and a plank riding a route up and over
         EnemyB 4.5 1 isJump=true jumpTime=1.5 jumpSpeed=8 direction=-1 name=hop
         Platform 6 1 size=2x0.5 speed=2.5 route=7,1.25;7,2.25;8,2.25
+        // a plank that rides once to a marker, started by a zone that names it before it is placed
+        ObjectActive 2 1 size=1x2 obj=@lift
+        ObjectG 3 1 size=2x0.5 lastTrans=@top id=lift
+        - 3 2.5 id=top
         """;
 
     [Fact]
@@ -62,6 +66,16 @@ public class PlacedObjectTests
             Assert.Equal((7 * 16.0, 1.75 * 16), (route.GetProperty("x").GetDouble(), route.GetProperty("y").GetDouble()));
             var pts = route.GetProperty("polyline").EnumerateArray().Select(p => (p.GetProperty("x").GetDouble(), p.GetProperty("y").GetDouble())).ToArray();
             Assert.Equal(new[] { (0.0, 0.0), (0.0, -16.0), (16.0, -16.0) }, pts);
+
+            // @names point at the object given that id, ahead or behind; "-" is a marker with no class
+            int Id(JsonElement o) => o.GetProperty("id").GetInt32();
+            var lift = Of("ObjectG");
+            Assert.Equal("lift", lift.GetProperty("name").GetString());
+            Assert.Equal(Id(lift), (int)(double)Prop(Of("ObjectActive"), "obj", out var ot));
+            Assert.Equal("object", ot);
+            var top = objs.Single(o => o.GetProperty("name").GetString() == "top");
+            Assert.Equal("", top.GetProperty("type").GetString());
+            Assert.Equal(Id(top), (int)(double)Prop(lift, "lastTrans", out _));
         }
         finally { dir.Delete(true); }
     }
@@ -75,6 +89,8 @@ public class PlacedObjectTests
     [InlineData("EnemyL 4 1 size=0x2", "must be positive")]
     [InlineData("Platform 4 1 route=4,1", "at least two points")]
     [InlineData("Platform 4 1 route=4,1;5", "route point '5' is not x,y")]
+    [InlineData("ObjectG 4 1 id=a-b", "id 'a-b' must be letters")]
+    [InlineData("ObjectG 4 1 id=a id=b", "'id' is given twice")]
     public void A_bad_object_line_names_its_place_and_fault(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => PlacedObject.Parse(line, "3.txt:40"));

@@ -91,7 +91,7 @@ public sealed class BrokenLevelTests : IClassFixture<BrokenLevelTests.AssetsCopy
         ["currentLevel of another level"] = (_ => With(m => SetProperty(m, "currentLevel", 5)).ToJsonString(), "currentLevel is 5 but the file is level 3"),
         ["levelTime 0"] = (_ => With(m => SetProperty(m, "levelTime", 0)).ToJsonString(), "levelTime is 0"),
         ["unknown land"] = (_ => With(m => SetProperty(m, "background", "../sprites/ui")).ToJsonString(),
-            "background is '../sprites/ui', which is no land (known: meadow, desert, cave, coast)"),
+            "background is '../sprites/ui', which is no land (known: meadow, desert, cave, coast, snow, castle, sky, night)"),
         ["no player"] = (_ => With(m => { var o = Objects(m); o.Remove(o.First(x => (string)x!["type"] == "Player")); }).ToJsonString(), "there is no Player object"),
         ["two players"] = (_ => With(m => Objects(m).Add(new JsonObject { ["id"] = 9, ["type"] = "Player", ["x"] = 96, ["y"] = 192, ["point"] = true })).ToJsonString(),
             "there are 2 Player objects (ids 2, 9)"),

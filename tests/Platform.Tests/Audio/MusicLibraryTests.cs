@@ -66,6 +66,29 @@ public sealed class MusicLibraryTests : IDisposable
     }
 
     [Fact]
+    public void AskedTunesAreMadeOnTheWorkerAndOnlyTheKeptOnesStay()
+    {
+        Put("menu.tune", Loop);
+        Put("w1.tune", Loop);
+        Put("w2.tune", Once);
+        var lib = new MusicLibrary(dir);
+        Assert.True(lib.Preload(new[] { "menu" }).Wait(TimeSpan.FromSeconds(20)));
+        Assert.Null(lib.TryGet("w1"));
+        lib.Request("w1");
+        lib.Request("w2");
+        Assert.True(SpinWait.SpinUntil(() => lib.TryGet("w1") != null && lib.TryGet("w2") != null, TimeSpan.FromSeconds(20)));
+        var w1 = lib.TryGet("w1");
+        lib.Keep(new[] { "menu", "w2" });
+        // Let go of, never waited for: asking again queues it afresh.
+        Assert.Null(lib.TryGet("w1"));
+        Assert.NotNull(lib.TryGet("menu"));
+        Assert.NotNull(lib.TryGet("w2"));
+        lib.Request("w1");
+        Assert.True(SpinWait.SpinUntil(() => lib.TryGet("w1") != null, TimeSpan.FromSeconds(20)));
+        Assert.Equal(w1.Samples, lib.TryGet("w1").Samples);
+    }
+
+    [Fact]
     public void NamesNeverReachOutsideTheFolder()
     {
         var lib = new MusicLibrary(dir);
