@@ -4,7 +4,8 @@ namespace Sprintlands.WorldArt;
 
 /// <summary>
 /// World 6: a castle over lava. Worn grey flagstones over maroon masonry with lava in its joints, iron-bound
-/// planks, braziers; the pools are lava. Behind, a smoky red sky over a far keep and near battlements.
+/// planks, braziers, a dark moat; behind, a smoky red sky over a far keep, and near
+/// battlements with lava pouring down them.
 /// </summary>
 public sealed class CastleLand : Land
 {
@@ -95,10 +96,10 @@ public sealed class CastleLand : Land
         ['3'] = '2', ['2'] = '1', ['1'] = 'S', ['S'] = 'k', ['l'] = '3', ['g'] = '2', ['F'] = '1',
     });
 
-    // the pools are lava: a bright crust over deep red heat
-    private static readonly Dictionary<char, char> Lava = new() { ['w'] = 'y', ['c'] = 'y', ['a'] = 'L', ['b'] = 'r', ['N'] = 'M' };
-    public override Canvas WaterSurface(Colors c, int shift) => Inked(c, MeadowProps.WaterSurface(c, shift), Lava);
-    public override Canvas WaterBody(Colors c) => Inked(c, MeadowProps.WaterBody(c), Lava);
+    // the moat: dark water with the fire's glints on it (lava would splash like water here, so it stays in the distance)
+    private static readonly Dictionary<char, char> Moat = new() { ['w'] = 'o', ['c'] = 'm', ['a'] = 't', ['b'] = 'N', ['N'] = 'n' };
+    public override Canvas WaterSurface(Colors c, int shift) => Inked(c, MeadowProps.WaterSurface(c, shift), Moat);
+    public override Canvas WaterBody(Colors c) => Inked(c, MeadowProps.WaterBody(c), Moat);
 
     public const string Skull = @"
         ................
@@ -203,7 +204,7 @@ public sealed class CastleLand : Land
             ("barrel", Inked(c, Barrel, IronWood)),
             ("castle_rock", Inked(c, MeadowProps.Rock, new() { ['3'] = '2', ['2'] = '1', ['1'] = 'S', ['S'] = 'n', ['n'] = 'k', ['l'] = 'L' })),
             ("iron_railing", Inked(c, MeadowProps.Fence, new() { ['T'] = 'E', ['W'] = 'S', ['B'] = 'n', ['x'] = 'k' })),
-            ("sign_castle", Inked(c, MeadowProps.Sign, IronWood)),
+            ("sign_castle", Inked(c, MeadowProps.Sign, new() { ['T'] = 'W', ['W'] = 'B', ['B'] = 'x', ['x'] = 'k', ['l'] = '2', ['g'] = '1' })),
             ("brazier_top", c.Grid(BrazierTop)),
             ("brazier_post", c.Grid(BrazierPost)),
         };
@@ -298,6 +299,15 @@ public sealed class CastleLand : Land
                     if (tail) continue;
                     Backdrop.Put(img, tx + dx + 6, y, dx == -3 ? c.Coral : dx == 0 && y % 4 == 0 ? c.Gold : c.Red);
                 }
+        }
+        // lava pouring from spouts down the wall's face
+        foreach (int fx in new[] { 146, 300 })
+        {
+            for (int dx = -2; dx <= 5; dx++)
+                for (int y = 141; y < 145; y++) Backdrop.Put(img, fx + dx, y, y == 141 ? c.Steel : dx == -2 ? c.Slate : c.Ink);
+            for (int y = 145; y < Backdrop.H; y++)
+                for (int i = 0; i < 4; i++)
+                    Backdrop.Put(img, fx + i, y, i == 0 ? c.Yellow : (y * 3 + i * 5) % 11 == 0 ? c.Yellow : i == 3 ? c.Red : c.Lava);
         }
         // arrow slits glowing in the wall
         for (int x = 20; x < Backdrop.W; x += 37)

@@ -76,19 +76,33 @@ public sealed class NightLand : Land
     public static (Canvas Top, Canvas Trunk) BareTree(Colors c)
     {
         var img = new Canvas(16, 32);
+        // the trunk, a little crooked, outlined; then thin branches with a dark underside and no outline
+        for (int y = 12; y < 32; y++)
+        {
+            int lean = y < 18 ? 1 : y < 24 ? 0 : -1 + (y > 29 ? 0 : 1);
+            int w = y > 28 ? 4 : 3;
+            for (int i = 0; i < w; i++)
+                img.Set(6 + lean + i - (w > 3 ? 1 : 0), y, i == 0 ? c.Steel : i == w - 1 ? c.Night : c.Slate);
+        }
+        img.Outline(c.Ink);
         foreach (var (x0, y0, x1, y1) in new[]
         {
-            (7, 20, 2, 12), (2, 12, 1, 7), (3, 14, 0, 13), (8, 18, 13, 10), (13, 10, 14, 5), (12, 12, 15, 12),
-            (7, 14, 5, 7), (5, 7, 6, 3), (5, 9, 3, 5), (8, 14, 10, 5), (10, 5, 12, 2), (9, 8, 11, 8),
+            (6, 20, 2, 13), (2, 13, 1, 8), (3, 15, 0, 14), (9, 18, 13, 11), (13, 11, 14, 6), (12, 13, 15, 12),
+            (7, 12, 5, 6), (5, 6, 6, 2), (8, 12, 10, 5), (10, 5, 12, 2),
         })
-            img.Line(x0, y0, x1, y1, c.Slate);
-        for (int y = 14; y < 32; y++)
         {
-            int lean = y < 20 ? 1 : 0;
-            img.Set(6 + lean, y, c.Steel); img.Set(7 + lean, y, c.Slate); img.Set(8 + lean, y, c.Night);
+            var branch = new Canvas(16, 32);
+            branch.Line(x0, y0, x1, y1, c.Slate);
+            for (int y = 0; y < 32; y++)
+                for (int x = 0; x < 16; x++)
+                {
+                    if (branch.Get(x, y).IsTransparent) continue;
+                    if (img.Get(x, y).IsTransparent || img.Get(x, y) == c.Ink) img.Set(x, y, c.Slate);
+                    if (img.Get(x, y + 1).IsTransparent) img.Set(x, y + 1, c.Ink);
+                }
         }
-        img.Set(5, 31, c.Slate); img.Set(10, 31, c.Night); img.Set(4, 31, c.Slate);
-        img.Outline(c.Ink);
+        // moonlight catches the tips
+        foreach (var (x, y) in new[] { (1, 8), (14, 6), (6, 2), (12, 2), (0, 14), (15, 12) }) img.Set(x, y, c.Steel);
         return (img.Crop(0, 0, 16, 16), img.Crop(0, 16, 16, 16));
     }
 
@@ -109,7 +123,7 @@ public sealed class NightLand : Land
             ("firefly_bush", bush),
             ("gravestone", c.Grid(Gravestone)),
             ("iron_fence", c.Grid(IronFence)),
-            ("sign_night", Inked(c, MeadowProps.Sign, DarkWood)),
+            ("sign_night", Inked(c, MeadowProps.Sign, new() { ['T'] = 'E', ['W'] = 'S', ['B'] = 'n', ['x'] = 'k', ['l'] = 'c', ['g'] = 't' })),
             ("bare_tree_top", treeTop),
             ("bare_tree_trunk", treeTrunk),
         };

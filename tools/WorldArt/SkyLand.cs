@@ -36,6 +36,12 @@ public sealed class SkyLand : Land
     public override Canvas WaterSurface(Colors c, int shift) => MeadowProps.WaterSurface(c, shift);
     public override Canvas WaterBody(Colors c) => MeadowProps.WaterBody(c);
 
+    // a pale-barked tree in pink blossom, standing in cloud
+    private static readonly Dictionary<char, char> Blossom = new()
+    {
+        ['F'] = 'v', ['g'] = 'i', ['l'] = 'w', ['n'] = 'p', ['x'] = 'p', ['W'] = 'm', ['B'] = 'v', ['T'] = 'w',
+    };
+
     public override List<(string Name, Canvas Tile)> Decor(Colors c)
     {
         var wisp = new Dictionary<char, char> { ['l'] = 'w', ['g'] = 'm', ['F'] = 'v' };
@@ -52,9 +58,9 @@ public sealed class SkyLand : Land
             ("cloud_puff", puff),
             ("sky_rock", Inked(c, MeadowProps.Rock, new() { ['3'] = 'w', ['2'] = 'm', ['1'] = 'v', ['S'] = 'p', ['n'] = 'k', ['l'] = 'w' })),
             ("gold_railing", Inked(c, MeadowProps.Fence, Gilded)),
-            ("sign_sky", Inked(c, MeadowProps.Sign, Gilded)),
-            ("sky_tree_top", Inked(c, MeadowProps.TreeTop(c), new() { ['F'] = 'p', ['g'] = 'i', ['l'] = 'w' })),
-            ("sky_tree_trunk", Inked(c, MeadowProps.TreeTrunk, new() { ['l'] = 'w', ['g'] = 'm', ['F'] = 'v' })),
+            ("sign_sky", Inked(c, MeadowProps.Sign, new() { ['T'] = 'y', ['W'] = 'G', ['B'] = 'W', ['x'] = 'B', ['l'] = 'w', ['g'] = 'm' })),
+            ("blossom_tree_top", Inked(c, MeadowProps.TreeTop(c), Blossom)),
+            ("blossom_tree_trunk", Inked(c, MeadowProps.TreeTrunk, Blossom)),
         };
     }
 

@@ -209,14 +209,19 @@ public sealed class SnowLand : Land
             double px = i * 12.3 + (i * 7 % 5);
             int h = 22 + (i * 13) % 17;
             int gy = (int)Math.Round(wood(px)) + 6;
+            // tiers of boughs, each starting narrow under the last and spreading, snow on the lit side of each
+            int tier = 5 + i % 3;
             for (int j = 0; j < h; j++)
             {
-                int half = (int)Math.Round(j * 0.32) + (j % 6 < 2 ? 0 : 1);
+                int inTier = (j + i) % tier;
+                int half = (int)Math.Round(j * 0.3 + inTier * 0.45) - 1;
+                if (half < 0) half = 0;
                 for (int dx = -half; dx <= half; dx++)
                 {
                     var col = dx < 0 ? c.Teal : c.Forest;
-                    if (j % 6 == 0 && dx <= 0) col = c.White;
-                    else if (j % 6 == 1 && dx < 0) col = c.Mist;
+                    if (inTier == 0 && dx <= 0) col = c.White;
+                    else if (inTier == 1 && dx < -half / 2) col = c.Mist;
+                    else if (inTier == tier - 1 && dx == half) col = c.Night;
                     Backdrop.Put(img, (int)px + dx, gy - h + j, col);
                 }
             }

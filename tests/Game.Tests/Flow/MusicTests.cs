@@ -85,7 +85,10 @@ public sealed class MusicTests : IDisposable
     [InlineData(10, "world2")]
     [InlineData(27, "world3")]
     [InlineData(36, "world4")]
-    [InlineData(37, "world1")]
+    [InlineData(37, "world5")]
+    [InlineData(54, "world6")]
+    [InlineData(63, "world7")]
+    [InlineData(72, "world8")]
     public void A_level_plays_the_tune_of_its_world(int level, string tune)
     {
         var rig = Level(level);

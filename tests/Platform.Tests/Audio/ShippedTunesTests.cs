@@ -14,6 +14,10 @@ public class ShippedTunesTests
         { "world2", true, 25, 120 },
         { "world3", true, 25, 120 },
         { "world4", true, 25, 120 },
+        { "world5", true, 25, 120 },
+        { "world6", true, 25, 120 },
+        { "world7", true, 25, 120 },
+        { "world8", true, 25, 120 },
         { "clear", false, 1.5, 6 },
         { "gameover", false, 1.5, 6 },
     };
