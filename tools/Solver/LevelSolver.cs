@@ -48,7 +48,18 @@ public sealed class LevelSolver
         }
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalSeconds + workerCpu;
         if (!found.Found)
-            return Fail($"level {Level}: not solved: {found.Failure}", sw, cpu0, found.Runs, workerCpu);
+        {
+            // Where the best run left its goals: the spots a designer looks at first.
+            string left = "";
+            if (!string.IsNullOrEmpty(found.Plan))
+                try
+                {
+                    left = "; goals left by the best run at " + string.Join(" ", sim.GoalsLeftAfter(found.Plan).Take(12)
+                        .Select(g => string.Format(CultureInfo.InvariantCulture, "({0:0.#}, {1:0.#})", g.X, g.Y)));
+                }
+                catch (Exception e) when (e is not OutOfMemoryException) { }
+            return Fail($"level {Level}: not solved: {found.Failure}{left}", sw, cpu0, found.Runs, workerCpu);
+        }
 
         int frames = found.Best.Frames;
         var replay = Plan.ToReplay(found.Plan, Level, Seed, frames + Tail);

@@ -132,6 +132,15 @@ public sealed class Simulation
         return new Outcome(state, frames, clock, goal, distance, key, cell, p.X, p.Y, Player.isJumping);
     }
 
+    // Where the goals still in play stand (tiles) after a plan: what a failed search left behind.
+    public List<Vector2> GoalsLeftAfter(string plan)
+    {
+        Run(plan);
+        var scene = Screens.Active;
+        if (scene != null && GameManager.instance != null) { if (BossMode) Goals_Boss(scene); else Goals_Coins(scene); }
+        return new List<Vector2>(goals);
+    }
+
     // Loose coins still in play and "?" boxes still paying (reached by standing under them).
     int Goals_Coins(Scene scene)
     {
