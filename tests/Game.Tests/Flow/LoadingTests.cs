@@ -42,7 +42,31 @@ public class LoadingTests
     [Fact]
     public void A_level_whose_file_does_not_exist_says_coming_soon_and_goes_back()
     {
-        Boot();
+        // The game's own assets with one level's map taken out.
+        var dir = Directory.CreateTempSubdirectory("sprintlands-nomap");
+        foreach (var f in Directory.GetFiles(RepoPaths.Assets, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(dir.FullName, Path.GetRelativePath(RepoPaths.Assets, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to));
+            File.Copy(f, to);
+        }
+        File.Delete(Path.Combine(dir.FullName, "levels", "71.tmj"));
+        try
+        {
+            Log.Sink = _ => { };
+            GameBoot.Init(dir.FullName);
+            Prefs.InMemory();
+            NoMapSaysComingSoon();
+        }
+        finally
+        {
+            GameBoot.Init(RepoPaths.Assets);
+            dir.Delete(true);
+        }
+    }
+
+    static void NoMapSaysComingSoon()
+    {
         GameBoot.StartScreen("test/ground");
         Loading.LoadScene("71");
         Screens.Frame(1f / 60f);
