@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Sprintlands.Platform;
 
 namespace Sprintlands.Game.Tests;
@@ -22,10 +21,8 @@ public class LevelReplayTests
     [MemberData(nameof(Levels))]
     public void The_committed_replay_clears_the_level_with_a_third_of_the_clock_left(int level)
     {
-        using var map = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Assets, "levels", $"{level}.tmj")));
-        bool boss = map.RootElement.GetProperty("properties").EnumerateArray()
-            .Any(p => p.GetProperty("name").GetString() == "isBossMode" && p.GetProperty("value").GetBoolean());
-        string name = boss ? $"level{level}_boss.replay" : $"level{level}_clear.replay";
+        string name = RepoPaths.ClearingReplayName(level);
+        bool boss = name.EndsWith("_boss.replay", StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(RepoPaths.Root, "tests", "Game.Tests", "Replays", name)),
             $"levels/{level}.tmj has no replay {name}; make one with tools/Solver");
 

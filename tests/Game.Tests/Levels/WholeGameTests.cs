@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Sprintlands.Platform;
 
 namespace Sprintlands.Game.Tests;
@@ -10,14 +9,6 @@ namespace Sprintlands.Game.Tests;
 public class WholeGameTests
 {
     const float Step = 1f / 60f;
-
-    static string ReplayName(int level)
-    {
-        using var map = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Assets, "levels", $"{level}.tmj")));
-        bool boss = map.RootElement.GetProperty("properties").EnumerateArray()
-            .Any(p => p.GetProperty("name").GetString() == "isBossMode" && p.GetProperty("value").GetBoolean());
-        return boss ? $"level{level}_boss.replay" : $"level{level}_clear.replay";
-    }
 
     static bool HasMap(int level) => File.Exists(Path.Combine(RepoPaths.Assets, "levels", $"{level}.tmj"));
 
@@ -49,7 +40,7 @@ public class WholeGameTests
         for (int level = 1; level <= last; level++)
         {
             // As the Restart button would: the level from its start, with the random seed its replay was made with.
-            var replay = RepoPaths.Replay(ReplayName(level));
+            var replay = RepoPaths.Replay(RepoPaths.ClearingReplayName(level));
             GameRandom.Seed(replay.Seed);
             Time.Reset();
             Screens.BackgroundThreads = false;
