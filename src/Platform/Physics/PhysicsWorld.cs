@@ -131,6 +131,16 @@ public sealed class PhysicsWorld
         return best;
     }
 
+    // Whether any collider of the mask has its box in the area: a cheap first look before a fan of casts
+    // that can only hit something there.
+    public bool AnyBoxIn(in Aabb area, int layerMask, bool hitTriggers)
+    {
+        Candidates(area, (uint)layerMask);
+        for (int i = 0; i < scratch.Count; i++)
+            if (hitTriggers || !scratch[i].IsTrigger) return true;
+        return false;
+    }
+
     public RaycastHit2D Linecast(Vector2 from, Vector2 to, int layerMask)
     {
         var delta = to - from;
