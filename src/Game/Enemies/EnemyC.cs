@@ -35,9 +35,10 @@ public class EnemyC : Behaviour, IStopAtLevelEnd
         }
         if (bullet != null && bulletReverse != null)
         {
-            // A ball rolls up to ten seconds, over several rises: enough copies for that, made ahead.
-            bullet.MakeReady(5);
-            bulletReverse.MakeReady(5);
+            // A ball rolls up to ten seconds, over several rises (quick ones on a short climb): enough
+            // copies for that, made ahead.
+            bullet.MakeReady(8);
+            bulletReverse.MakeReady(8);
         }
     }
 
