@@ -35,8 +35,9 @@ public class EnemyC : Behaviour, IStopAtLevelEnd
         }
         if (bullet != null && bulletReverse != null)
         {
-            bullet.CreatePool(3);
-            bulletReverse.CreatePool(3);
+            // A ball rolls up to ten seconds, over several rises: enough copies for that, made ahead.
+            bullet.MakeReady(5);
+            bulletReverse.MakeReady(5);
         }
     }
 

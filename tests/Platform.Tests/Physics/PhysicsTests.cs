@@ -67,6 +67,26 @@ public class PhysicsTests
         Box(t, "wall", new Vector2(6, 0), Vector2.One, layer: 8);
         Assert.Equal("wall", t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, 1 << 8).Collider.GameObject.Name);
         Assert.Equal("enemy", t.Scene.Physics.Linecast(Vector2.Zero, new Vector2(10, 0), (1 << 8) | (1 << 11)).Collider.GameObject.Name);
+        // Past a wall of another layer to something that moves; a mask of no layer there sees nothing.
+        Box(t, "rider", new Vector2(9, 0), Vector2.One, layer: 9, isStatic: false);
+        t.Step();
+        Assert.Equal("rider", t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, 1 << 9).Collider.GameObject.Name);
+        Assert.Equal("rider", t.Scene.Physics.OverlapPoint(new Vector2(9, 0), 1 << 9).Collider.GameObject.Name);
+        Assert.False(t.Scene.Physics.OverlapPoint(new Vector2(6, 0), 1 << 9));
+        Assert.False(t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, 1 << 12));
+    }
+
+    [Fact]
+    public void A_body_falls_through_ground_whose_layer_it_does_not_collide_with_and_lands_on_the_next()
+    {
+        var t = new TestScene();
+        Box(t, "glass", new Vector2(0, 0), new Vector2(4, 1), layer: 10);
+        Box(t, "floor", new Vector2(0, -4), new Vector2(4, 1), layer: 8);
+        var faller = Box(t, "faller", new Vector2(0, 3), new Vector2(0.8f, 0.8f), layer: 9, isStatic: false);
+        faller.AddComponent<Rigidbody2D>().BodyType = BodyType.Dynamic;
+        t.Scene.Physics.SetLayerCollision(9, 10, false);
+        t.Step(120);
+        Assert.Equal(-3.1f, faller.Transform.Position.Y, 2);
     }
 
     [Fact]
