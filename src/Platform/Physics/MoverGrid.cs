@@ -138,6 +138,9 @@ internal sealed class MoverGrid
         return used++;
     }
 
+    // Entries for colliders yet to come, each in a few cells.
+    public void MakeRoom(int entries) => Reserve(used + entries);
+
     void Reserve(int capacity)
     {
         if (capacity <= entryNext.Length) return;

@@ -91,11 +91,15 @@ public sealed class PhysicsWorld
     {
         bodies.EnsureCapacity(bodies.Count + extra);
         movers.EnsureCapacity(movers.Count + extra);
+        moverGrid.MakeRoom(extra * 4);
     }
 
     // The extent of the screen's world (a level's map, with room around it): moving colliders are filed in
     // a grid of that size for good.
-    public void SetPlayArea(Aabb area) => moverGrid.FixArea(area, movers);
+    public void SetPlayArea(Aabb area) { PlayArea = area; moverGrid.FixArea(area, movers); }
+
+    // The screen's extent, once it has said: nothing below it can come back into play.
+    public Aabb? PlayArea { get; private set; }
 
     internal void AddBody(Rigidbody2D b) { if (!bodies.Contains(b)) bodies.Add(b); }
     internal void RemoveBody(Rigidbody2D b) => bodies.Remove(b);
