@@ -76,6 +76,39 @@ public class PhysicsTests
         Assert.False(t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, 1 << 12));
     }
 
+    // Several casts in one look say for each what a cast of its own says: walls, triggers, other layers,
+    // a point, a slanted and a vertical feeler, and one that stops just short.
+    [Fact]
+    public void Casts_in_one_look_each_hit_exactly_when_a_cast_of_their_own_would()
+    {
+        var t = new TestScene();
+        Box(t, "wall", new Vector2(3, 0), new Vector2(1, 4));
+        Box(t, "zone", new Vector2(-3, 0), new Vector2(2, 2), trigger: true);
+        Box(t, "other", new Vector2(0, 3), new Vector2(4, 1), layer: 8);
+        Box(t, "rider", new Vector2(0, -3), new Vector2(1, 1), isStatic: false);
+        t.Step();
+        var ends = new[]
+        {
+            new Vector2(0, 0), new Vector2(2.6f, 0),    // into the wall
+            new Vector2(0, 0), new Vector2(2.4f, 0),    // just short of it
+            new Vector2(0, 0), new Vector2(-2.5f, 0),   // into the trigger
+            new Vector2(0, 0), new Vector2(0, 4),       // up into another layer
+            new Vector2(0, 0), new Vector2(0, -4),      // down onto something that moves
+            new Vector2(3, 1), new Vector2(3, 1),       // a point inside the wall
+            new Vector2(1, -1), new Vector2(4, 1),      // slanted through the wall
+        };
+        foreach (bool triggers in new[] { true, false })
+            foreach (int mask in new[] { ~0, 1, 1 << 8 })
+            {
+                t.Scene.Physics.QueriesHitTriggers = triggers;
+                int hits = t.Scene.Physics.LinecastHits(ends, mask);
+                for (int k = 0; k < ends.Length / 2; k++)
+                    Assert.True(((hits >> k) & 1) == 1 == t.Scene.Physics.Linecast(ends[2 * k], ends[2 * k + 1], mask).Hit,
+                        $"segment {k}, mask {mask}, triggers {triggers}");
+                if (mask == ~0 && triggers) Assert.Equal(0b1111101, hits);
+            }
+    }
+
     [Fact]
     public void A_body_falls_through_ground_whose_layer_it_does_not_collide_with_and_lands_on_the_next()
     {
