@@ -28,6 +28,8 @@ public sealed class PhysicsWorld
     readonly Dictionary<long, Contact> contacts = new(Room);
     readonly List<Collider2D> scratch = new(Room), scratchSolid = new(Room);
     readonly List<long> scratchKeys = new(Room);
+    readonly List<List<long>> removeKeys = new() { new List<long>(Room) };
+    int removeDepth;
     readonly List<(Collider2D a, Collider2D b, bool enter)> events = new(Room);
     int stamp, nextId = 1, stepStamp;
 
@@ -75,16 +77,20 @@ public sealed class PhysicsWorld
             movers.Remove(c);
             moverGrid.Remove(c);
         }
-        // A switched-off collider stops touching at once: its pairs report leave now.
-        scratchKeys.Clear();
-        foreach (var kv in contacts)
-            if (kv.Value.A == c || kv.Value.B == c) scratchKeys.Add(kv.Key);
-        foreach (var k in scratchKeys)
+        // A switched-off collider stops touching at once: its pairs report leave now. A leave handler may
+        // switch off another collider in turn, so each level of that gets its own list of keys, and a pair
+        // the inner one already ended is skipped.
+        if (removeDepth == removeKeys.Count) removeKeys.Add(new List<long>(Room));
+        var keys = removeKeys[removeDepth++];
+        try
         {
-            var ct = contacts[k];
-            contacts.Remove(k);
-            Dispatch(ct.A, ct.B, false);
+            keys.Clear();
+            foreach (var kv in contacts)
+                if (kv.Value.A == c || kv.Value.B == c) keys.Add(kv.Key);
+            foreach (var k in keys)
+                if (contacts.Remove(k, out var ct)) Dispatch(ct.A, ct.B, false);
         }
+        finally { removeDepth--; }
     }
 
     internal void MakeRoom(int extra)

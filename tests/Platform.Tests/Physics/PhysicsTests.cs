@@ -117,6 +117,33 @@ public class PhysicsTests
         Assert.Equal(new[] { "enter player", "leave player" }, coinSide.Seen);
     }
 
+    sealed class HideOnLeave : Behaviour
+    {
+        public Collider2D Hide;
+        public override void OnTriggerExit2D(Collider2D other) { if (Hide != null) Hide.Enabled = false; }
+    }
+
+    // A zone that hides what it shows when the hero leaves it, the hero switched off inside it (he died, the
+    // level is torn down): the leave switches off a second collider he touches, in the middle of the first.
+    [Fact]
+    public void A_leave_that_switches_off_another_collider_reports_every_leave_once_and_does_not_throw()
+    {
+        var t = new TestScene();
+        var zone = Box(t, "zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
+        var plank = Box(t, "plank", new Vector2(0.5f, 0), new Vector2(2, 1), trigger: true);
+        zone.AddComponent<HideOnLeave>().Hide = plank.GetComponent<BoxCollider2D>();
+        var hero = Box(t, "player", Vector2.Zero, Vector2.One, isStatic: false);
+        hero.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var seen = hero.AddComponent<Contacts>();
+        t.Step(2);
+        Assert.Equal(new[] { "enter plank", "enter zone" }, seen.Seen.Order());
+        hero.GetComponent<BoxCollider2D>().Enabled = false;
+        Assert.Equal(new[] { "enter plank", "enter zone", "leave plank", "leave zone" }, seen.Seen.Order());
+        Assert.False(plank.GetComponent<BoxCollider2D>().Enabled);
+        t.Step(3);
+        Assert.Equal(4, seen.Seen.Count);
+    }
+
     [Fact]
     public void Switching_a_collider_off_reports_leave_at_once_and_stops_all_contact()
     {
