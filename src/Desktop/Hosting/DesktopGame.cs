@@ -94,6 +94,7 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         AudioListener.Device = audio;
         if (audio != null)
         {
+            audio.PrepareAll(Assets.AllSounds.Values);
             // Tunes are made on a worker thread: the first frame never waits for them.
             music = new MonoGameMusic();
             MusicPlayer.Device = music;
@@ -147,6 +148,8 @@ public class DesktopGame : Microsoft.Xna.Framework.Game
         loop.Update(snapshot, IsActive || config.Script != null);
         if (loop.FullscreenAsked && config.Script == null) SetFullscreen(!graphics.IsFullScreen);
         audio?.Tick();
+        // A few sounds a frame made ready for the device: all of them within the menu's first second.
+        audio?.PrepareSome(4);
         music?.Tick();
         Updates++;
     }

@@ -16,6 +16,10 @@ public sealed class MonoGameAudio : IAudioDevice
     }
 
     readonly List<Voice> live = new();
+    // Instances no source holds now, by sound: a source that turns to another sound hands its instance back
+    // here and takes one of the new sound's, so steady play makes no new ones.
+    readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> idle = new();
+    readonly List<AudioClip> unprepared = new();
     bool paused, broken;
 
     MonoGameAudio() { }
@@ -52,17 +56,65 @@ public sealed class MonoGameAudio : IAudioDevice
     // MonoGame's pitch is in octaves, -1..1.
     public static float OctavesOf(float pitch) => pitch <= 0 ? -1f : Math.Clamp(MathF.Log2(pitch), -1f, 1f);
 
+    // Every sound of the game made a device sound a few at a time (call once a frame), so the first play of
+    // each in a level neither copies its samples nor makes garbage then.
+    public void PrepareAll(IEnumerable<AudioClip> clips) => unprepared.AddRange(clips);
+
+    public void PrepareSome(int most)
+    {
+        if (broken) { unprepared.Clear(); return; }
+        try
+        {
+            for (; most > 0 && unprepared.Count > 0; most--)
+            {
+                var clip = unprepared[^1];
+                unprepared.RemoveAt(unprepared.Count - 1);
+                if (clip.Samples.Length < 2) continue;
+                var effect = EffectOf(clip);
+                if (!idle.TryGetValue(effect, out var spare)) idle[effect] = spare = new Stack<SoundEffectInstance>(2);
+                if (spare.Count == 0) spare.Push(effect.CreateInstance());
+            }
+        }
+        catch (Exception e)
+        {
+            broken = true;
+            unprepared.Clear();
+            Log.Warning($"sound failed, running silent ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
+    SoundEffectInstance Take(SoundEffect effect)
+    {
+        if (idle.TryGetValue(effect, out var spare))
+            while (spare.Count > 0)
+            {
+                var i = spare.Pop();
+                if (!i.IsDisposed) return i;
+            }
+        return effect.CreateInstance();
+    }
+
+    void Give(SoundEffect effect, SoundEffectInstance inst)
+    {
+        if (inst.IsDisposed) return;
+        if (inst.State != SoundState.Stopped) inst.Stop();
+        if (!idle.TryGetValue(effect, out var spare)) idle[effect] = spare = new Stack<SoundEffectInstance>(2);
+        spare.Push(inst);
+    }
+
     public void Play(AudioSource source)
     {
         if (broken || source.Clip == null || source.Clip.Samples.Length < 2) return;
         try
         {
             var effect = EffectOf(source.Clip);
-            if (source.DeviceVoice is not Voice v || v.Effect != effect)
+            if (source.DeviceVoice is not Voice v)
+                source.DeviceVoice = v = new Voice();
+            if (v.Effect != effect)
             {
-                (source.DeviceVoice as Voice)?.Instance.Dispose();
-                v = new Voice { Effect = effect, Instance = effect.CreateInstance() };
-                source.DeviceVoice = v;
+                if (v.Instance != null) Give(v.Effect, v.Instance);
+                v.Effect = effect;
+                v.Instance = Take(effect);
             }
             var inst = v.Instance;
             if (inst.State != SoundState.Stopped) inst.Stop();
@@ -86,11 +138,11 @@ public sealed class MonoGameAudio : IAudioDevice
 
     public void Stop(AudioSource source)
     {
-        if (source.DeviceVoice is Voice v && v.Instance.State != SoundState.Stopped) v.Instance.Stop();
+        if (source.DeviceVoice is Voice { Instance: { } inst } && inst.State != SoundState.Stopped) inst.Stop();
     }
 
     public bool IsPlaying(AudioSource source) =>
-        source.DeviceVoice is Voice v && !v.Instance.IsDisposed && v.Instance.State != SoundState.Stopped;
+        source.DeviceVoice is Voice { Instance: { } inst } && !inst.IsDisposed && inst.State != SoundState.Stopped;
 
     public void SetPaused(bool value)
     {

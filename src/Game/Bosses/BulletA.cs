@@ -17,7 +17,7 @@ public class BulletA : Behaviour
     public AudioClip snd_cannon;
     public bool isSound;
 
-    public override void Awake() => effectExp?.CreatePool();
+    public override void Awake() => effectExp?.CreatePool(3);
 
     public override void OnEnable()
     {

@@ -15,7 +15,14 @@ public class BulletB : Bullet
     public float b_time;
     public float ySpeed = 10;
 
-    public override void Awake() => effect_Exp?.CreatePool(2);
+    // The burst is shared by every ball of the level, and several may burst in one moment.
+    public override void Awake() => effect_Exp?.CreatePool(4);
+
+    public override void MakeReady(int copies)
+    {
+        base.MakeReady(copies);
+        effect_Exp?.CreatePool(4);
+    }
 
     public override void OnEnable()
     {
@@ -34,6 +41,12 @@ public class BulletB : Bullet
     public override void FixedUpdate()
     {
         if (rigid == null) return;
+        // Fallen out of the level: gone for good, so it stops feeling for ground it will never meet.
+        if (Scene.Current.Physics.PlayArea is { } area && Transform.Position.Y < area.Min.Y)
+        {
+            this.Recycle();
+            return;
+        }
         // 1. Falls no faster than 14.
         if (rigid.Velocity.Y < -14) rigid.Velocity = new Vector2(rigid.Velocity.X, -14);
         // 2-4. Burns out, or bursts on a wall.

@@ -43,8 +43,9 @@ public class EnemyB : Behaviour, IStopAtLevelEnd
         j_time = jumpTime - 0.1f;
         if (bulletMode)
         {
-            bullet?.CreatePool(3);
-            bullet_reverse?.CreatePool(3);
+            // A spat ball rolls up to ten seconds: enough copies for the ones still rolling, made ahead.
+            bullet?.MakeReady(5);
+            bullet_reverse?.MakeReady(5);
         }
         enemyAnim ??= GetComponentInChildren<SpriteAnimator>();
         enemySprite ??= GetComponentInChildren<SpriteRenderer>();

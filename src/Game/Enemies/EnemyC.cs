@@ -35,8 +35,10 @@ public class EnemyC : Behaviour, IStopAtLevelEnd
         }
         if (bullet != null && bulletReverse != null)
         {
-            bullet.CreatePool(3);
-            bulletReverse.CreatePool(3);
+            // A ball rolls up to ten seconds, over several rises (quick ones on a short climb): enough
+            // copies for that, made ahead.
+            bullet.MakeReady(8);
+            bulletReverse.MakeReady(8);
         }
     }
 

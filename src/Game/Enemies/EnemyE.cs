@@ -26,7 +26,7 @@ public class EnemyE : Behaviour, IStopAtLevelEnd
     public override void Start()
     {
         enemySprite ??= GetComponentInChildren<SpriteRenderer>();
-        bullet?.CreatePool(6);
+        bullet?.MakeReady(6);
     }
 
     Vector2 Along(float v) => isHorizontal ? new Vector2(v, 0) : new Vector2(0, v);

@@ -13,6 +13,7 @@ public class ObjectPool : Behaviour
     // spawned often (coins' sparkles, stomps) make no garbage.
     public Dictionary<Component, Stack<Component>> readyLookup = new();
     readonly Dictionary<Component, int> readyMade = new();
+    int readyTotal;
     GameObject holder;
 
     public static ObjectPool instance
@@ -41,7 +42,9 @@ public class ObjectPool : Behaviour
         pool.readyMade[template] = ready;
         if (!pool.readyLookup.TryGetValue(template, out var stack)) pool.readyLookup[template] = stack = new Stack<Component>(ready);
         lookup[template].Capacity = Math.Max(lookup[template].Capacity, ready);
-        pool.templateLookup.EnsureCapacity(pool.templateLookup.Count + ready - made);
+        // Every copy made ahead, of every template, may be out at once.
+        pool.readyTotal += ready - made;
+        pool.templateLookup.EnsureCapacity(pool.readyTotal + 16);
         // Made under a sleeping holder and switched off there, so no copy wakes before it is spawned.
         if (pool.holder == null || pool.holder.IsDestroyed)
         {
@@ -115,6 +118,7 @@ public class ObjectPool : Behaviour
         instance.templateLookup.Clear();
         instance.readyLookup.Clear();
         instance.readyMade.Clear();
+        instance.readyTotal = 0;
     }
 
     static T Copy<T>(T template, Vector3 position, float rotation) where T : Component

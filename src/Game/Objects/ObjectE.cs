@@ -11,7 +11,19 @@ public class ObjectE : Behaviour, IStopAtLevelEnd
     public GameObject[] target = new GameObject[6];
     public float delayTime2 = 1;
 
-    public override void Awake() => bullet?.CreatePool();
+    // As many balls as can be in the air at once, made ahead: each target fires once a round and a ball
+    // flies for its whole life unless it hits something.
+    public override void Awake()
+    {
+        if (bullet == null) return;
+        int shots = 0;
+        float round = delayTime2;
+        for (int j = 0; j < target.Length; j++)
+            if (target[j] != null) { shots++; round += j < delayTime.Length ? delayTime[j] : 0; }
+        int rounds = (int)MathF.Ceiling((bullet.bulletLifeTime + 0.5f) / MathF.Max(round, 0.1f));
+        bullet.CreatePool(Math.Clamp(shots * rounds, 1, 16));
+        bullet.effectExp?.CreatePool(3);
+    }
 
     public override void OnTriggerEnter2D(Collider2D other)
     {

@@ -70,6 +70,13 @@ public abstract class PassengerPlatform : RaycastController
         float dirX = velocity.X < 0 ? -1 : 1;
         float dirY = velocity.Y < 0 ? -1 : 1;
         var physics = Scene.Current.Physics;
+        // Every ray below starts on the box and reaches at most this far out of it; with nothing there, skip them.
+        float reach = MathF.Abs(velocity.X) + MathF.Abs(velocity.Y) + SkinWidth * 2 + 0.01f;
+        var o = raycastOrigins;
+        var far = new Vector2(MathF.Max(o.topRight.X, o.bottomLeft.X + verticalRaySpacing * (verticalRayCount - 1)),
+                              MathF.Max(o.topRight.Y, o.bottomLeft.Y + horizontalRaySpacing * (horizontalRayCount - 1)));
+        var area = new Aabb(Vector2.Min(o.bottomLeft, far) - new Vector2(reach), Vector2.Max(o.bottomLeft, far) + new Vector2(reach));
+        if (!physics.AnyBoxIn(area, passengerMask, false)) return;
 
         // 1. A platform moving up lifts what stands on it; moving down, it shoves what is under it.
         if (velocity.Y != 0)

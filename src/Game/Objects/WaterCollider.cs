@@ -10,7 +10,8 @@ public class WaterCollider : Behaviour
     public Effect waterEffect;
     public GameObject[] obj = new GameObject[5];
 
-    public override void Start() => waterEffect?.CreatePool();
+    // Splashes come in bursts (a ball, an enemy and the hero in one moment): a few made ahead.
+    public override void Start() => waterEffect?.CreatePool(3);
 
     public override void OnTriggerEnter2D(Collider2D other)
     {

@@ -36,6 +36,11 @@ public sealed class Scene
     // spawns past the built count do not grow them mid-play.
     internal void MakeRoom(int extra)
     {
+        // And for all that sleeps now (copies made ahead for pools): waking them must not grow the lists either.
+        int asleep = 0;
+        foreach (var o in objects)
+            if (!o.ActiveInHierarchy) asleep += o.components.Count;
+        extra += asleep;
         update.MakeRoom(extra); late.MakeRoom(extra); fixedStep.MakeRoom(extra);
         pendingStart.EnsureCapacity(extra);
         objects.EnsureCapacity(objects.Count + extra);

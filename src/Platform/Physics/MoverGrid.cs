@@ -47,7 +47,7 @@ internal sealed class MoverGrid
     }
 
     // Adds each collider whose box touches the area, once each (the stamp dedupes), in no set order.
-    public void Collect(in Aabb grown, int stamp, List<Collider2D> into)
+    public void Collect(in Aabb grown, int stamp, List<Collider2D> into, uint layerMask = uint.MaxValue)
     {
         if (cols == 0) return;
         Range(grown, out int x0, out int y0, out int x1, out int y1);
@@ -59,7 +59,7 @@ internal sealed class MoverGrid
                     var c = entryCollider[e];
                     if (c.queryStamp == stamp) continue;
                     c.queryStamp = stamp;
-                    if (c.Bounds.Overlaps(grown)) into.Add(c);
+                    if ((layerMask & (1u << c.GameObject.Layer)) != 0 && c.Bounds.Overlaps(grown)) into.Add(c);
                 }
             }
     }
@@ -137,6 +137,9 @@ internal sealed class MoverGrid
         if (used == entryNext.Length) Reserve(Math.Max(64, used * 2));
         return used++;
     }
+
+    // Entries for colliders yet to come, each in a few cells.
+    public void MakeRoom(int entries) => Reserve(used + entries);
 
     void Reserve(int capacity)
     {

@@ -28,6 +28,8 @@ public sealed class PhysicsWorld
     readonly Dictionary<long, Contact> contacts = new(Room);
     readonly List<Collider2D> scratch = new(Room), scratchSolid = new(Room);
     readonly List<long> scratchKeys = new(Room);
+    readonly List<List<long>> removeKeys = new() { new List<long>(Room) };
+    int removeDepth;
     readonly List<(Collider2D a, Collider2D b, bool enter)> events = new(Room);
     int stamp, nextId = 1, stepStamp;
 
@@ -75,27 +77,35 @@ public sealed class PhysicsWorld
             movers.Remove(c);
             moverGrid.Remove(c);
         }
-        // A switched-off collider stops touching at once: its pairs report leave now.
-        scratchKeys.Clear();
-        foreach (var kv in contacts)
-            if (kv.Value.A == c || kv.Value.B == c) scratchKeys.Add(kv.Key);
-        foreach (var k in scratchKeys)
+        // A switched-off collider stops touching at once: its pairs report leave now. A leave handler may
+        // switch off another collider in turn, so each level of that gets its own list of keys, and a pair
+        // the inner one already ended is skipped.
+        if (removeDepth == removeKeys.Count) removeKeys.Add(new List<long>(Room));
+        var keys = removeKeys[removeDepth++];
+        try
         {
-            var ct = contacts[k];
-            contacts.Remove(k);
-            Dispatch(ct.A, ct.B, false);
+            keys.Clear();
+            foreach (var kv in contacts)
+                if (kv.Value.A == c || kv.Value.B == c) keys.Add(kv.Key);
+            foreach (var k in keys)
+                if (contacts.Remove(k, out var ct)) Dispatch(ct.A, ct.B, false);
         }
+        finally { removeDepth--; }
     }
 
     internal void MakeRoom(int extra)
     {
         bodies.EnsureCapacity(bodies.Count + extra);
         movers.EnsureCapacity(movers.Count + extra);
+        moverGrid.MakeRoom(extra * 4);
     }
 
     // The extent of the screen's world (a level's map, with room around it): moving colliders are filed in
     // a grid of that size for good.
-    public void SetPlayArea(Aabb area) => moverGrid.FixArea(area, movers);
+    public void SetPlayArea(Aabb area) { PlayArea = area; moverGrid.FixArea(area, movers); }
+
+    // The screen's extent, once it has said: nothing below it can come back into play.
+    public Aabb? PlayArea { get; private set; }
 
     internal void AddBody(Rigidbody2D b) { if (!bodies.Contains(b)) bodies.Add(b); }
     internal void RemoveBody(Rigidbody2D b) => bodies.Remove(b);
@@ -113,7 +123,7 @@ public sealed class PhysicsWorld
         if (float.IsInfinity(distance) || distance > 1e6f) distance = 1e6f;
         var end = origin + d * distance;
         var area = new Aabb(Vector2.Min(origin, end), Vector2.Max(origin, end));
-        Candidates(area);
+        Candidates(area, (uint)layerMask);
         float bestDist = float.MaxValue;
         for (int i = 0; i < scratch.Count; i++)
         {
@@ -131,6 +141,16 @@ public sealed class PhysicsWorld
         return best;
     }
 
+    // Whether any collider of the mask has its box in the area: a cheap first look before a fan of casts
+    // that can only hit something there.
+    public bool AnyBoxIn(in Aabb area, int layerMask, bool hitTriggers)
+    {
+        Candidates(area, (uint)layerMask);
+        for (int i = 0; i < scratch.Count; i++)
+            if (hitTriggers || !scratch[i].IsTrigger) return true;
+        return false;
+    }
+
     public RaycastHit2D Linecast(Vector2 from, Vector2 to, int layerMask)
     {
         var delta = to - from;
@@ -142,7 +162,7 @@ public sealed class PhysicsWorld
     public RaycastHit2D OverlapPoint(Vector2 p, int layerMask)
     {
         var hit = new RaycastHit2D();
-        Candidates(new Aabb(p, p));
+        Candidates(new Aabb(p, p), (uint)layerMask);
         foreach (var c in scratch)
         {
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
@@ -175,24 +195,25 @@ public sealed class PhysicsWorld
     }
 
     // Colliders whose boxes touch the area, in a stable order (statics by grid, then movers by enable order).
-    void Candidates(in Aabb area)
+    // Only colliders on the layers of the mask are gathered: each caller would skip the others anyway.
+    void Candidates(in Aabb area, uint layerMask = uint.MaxValue)
     {
         scratch.Clear();
         stamp++;
-        statics.Collect(area, stamp, scratch);
+        statics.Collect(area, stamp, scratch, layerMask);
         var grown = area.Expand(1e-4f);
         if (!UseBroadPhase)
         {
             for (int i = 0; i < movers.Count; i++)
             {
                 var c = movers[i];
-                if (c.Bounds.Overlaps(grown)) scratch.Add(c);
+                if ((layerMask & (1u << c.GameObject.Layer)) != 0 && c.Bounds.Overlaps(grown)) scratch.Add(c);
             }
             return;
         }
         if (moved.Count > 0) FileMoved();
         nearMovers.Clear();
-        moverGrid.Collect(grown, stamp, nearMovers);
+        moverGrid.Collect(grown, stamp, nearMovers, layerMask);
         // Enable order, as a scan of the list gives; the lists are short.
         for (int i = 1; i < nearMovers.Count; i++)
         {
@@ -246,9 +267,9 @@ public sealed class PhysicsWorld
     {
         var bb = box.Bounds;
         scratchSolid.Clear();
-        Candidates(bb);
-        scratchSolid.AddRange(scratch);
         int layer = body.GameObject.Layer;
+        Candidates(bb, layerMatrix[layer]);
+        scratchSolid.AddRange(scratch);
         foreach (var s in scratchSolid)
         {
             if (s.IsTrigger || s == box || s.AttachedRigidbody == body) continue;
@@ -313,7 +334,7 @@ public sealed class PhysicsWorld
             {
                 if (comp is not Collider2D a || !a.IsActiveAndEnabled) continue;
                 var ab = a.Bounds;
-                Candidates(ab);
+                Candidates(ab, layerMatrix[a.GameObject.Layer]);
                 for (int i = 0; i < scratch.Count; i++)
                 {
                     var b = scratch[i];

@@ -8,6 +8,10 @@ internal sealed class StaticGrid
     readonly List<Collider2D> items = new();
     int[] cellStart = Array.Empty<int>(), cellItems = Array.Empty<int>();
     Aabb[] bounds = Array.Empty<Aabb>();
+    uint[] layerBits = Array.Empty<uint>();
+    // Every layer the statics stand on: a query for other layers (a platform feeling for riders) skips the grid.
+    // An object's layer is set when it is made, so reading it at the rebuild is enough.
+    uint layers;
     int minCx, minCy, cols, rows;
     bool dirty;
 
@@ -20,12 +24,14 @@ internal sealed class StaticGrid
     void Rebuild()
     {
         dirty = false;
-        if (bounds.Length < items.Count) bounds = new Aabb[items.Count * 2];
+        if (bounds.Length < items.Count) { bounds = new Aabb[items.Count * 2]; layerBits = new uint[items.Count * 2]; }
+        layers = 0;
         if (items.Count == 0) { cols = rows = 0; return; }
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < items.Count; i++)
         {
             var b = bounds[i] = items[i].Bounds;
+            layers |= layerBits[i] = 1u << items[i].GameObject.Layer;
             minX = MathF.Min(minX, b.Min.X); minY = MathF.Min(minY, b.Min.Y);
             maxX = MathF.Max(maxX, b.Max.X); maxY = MathF.Max(maxY, b.Max.Y);
         }
@@ -65,10 +71,10 @@ internal sealed class StaticGrid
     }
 
     // Adds each static collider whose box touches the area to the list, once each (the stamp dedupes).
-    public void Collect(in Aabb area, int stamp, List<Collider2D> into)
+    public void Collect(in Aabb area, int stamp, List<Collider2D> into, uint layerMask = uint.MaxValue)
     {
         if (dirty) Rebuild();
-        if (cols == 0) return;
+        if (cols == 0 || (layers & layerMask) == 0) return;
         var grown = area.Expand(1e-4f);
         Range(grown, out int x0, out int y0, out int x1, out int y1);
         for (int y = y0; y <= y1; y++)
@@ -81,7 +87,7 @@ internal sealed class StaticGrid
                     var c = items[i];
                     if (c.queryStamp == stamp) continue;
                     c.queryStamp = stamp;
-                    if (bounds[i].Overlaps(grown)) into.Add(c);
+                    if ((layerBits[i] & layerMask) != 0 && bounds[i].Overlaps(grown)) into.Add(c);
                 }
             }
     }

@@ -162,6 +162,21 @@ public class ProjectileTests
         Assert.Equal(1, shot.Count());
     }
 
+    [Fact]
+    public void A_bouncing_ball_that_rolls_off_into_a_pit_leaves_play_below_the_level_without_a_burst()
+    {
+        var rig = Level();
+        rig.Scene.Physics.SetPlayArea(new Aabb(new Vector2(-120, -12), new Vector2(120, 40)));
+        var template = ProjectilePrefabs.BouncingBall(rig.Ctx, 5);
+        var ball = Fire(template, 97, 1);
+        int frames = UntilGone(rig, ball, 600);
+        // Off the ground's end at x = 100, then down past the bottom of play: long before its ten seconds.
+        Assert.InRange(frames, 60, 240);
+        Assert.True(ball.Transform.Position.Y < -12);
+        Assert.False(EffectInUse(template.effect_Exp));
+        Assert.Equal(1, template.Count());
+    }
+
     // ---- BulletC ----
 
     [Fact]

@@ -4,7 +4,8 @@ using System.Text.Json;
 
 namespace Sprintlands.Game.Tests;
 
-// What the shipped levels add up to: each world in its own land, no two levels opening on the same screen.
+// What the shipped levels add up to: each world in its own land, no two levels opening on the same screen,
+// and by the end of world 4 every enemy kind and level object met at least once.
 public class LevelContentTests
 {
     static IEnumerable<(int Number, JsonElement Map)> Maps()
@@ -22,6 +23,13 @@ public class LevelContentTests
     }
 
     static bool IsBoss(JsonElement map) => Prop(map, "isBossMode") is { } b && b.GetBoolean();
+
+    static IEnumerable<string> Classes(JsonElement map) =>
+        map.GetProperty("layers").EnumerateArray()
+            .Where(l => l.GetProperty("type").GetString() == "objectgroup")
+            .SelectMany(l => l.GetProperty("objects").EnumerateArray())
+            .Select(o => o.TryGetProperty("type", out var t) ? t.GetString() : o.TryGetProperty("class", out var c) ? c.GetString() : "")
+            .Where(c => !string.IsNullOrEmpty(c));
 
     [Fact]
     public void Every_level_stands_in_the_land_of_its_world()
@@ -57,5 +65,20 @@ public class LevelContentTests
             Assert.False(seen.TryGetValue(key.ToString(), out int other), $"levels {other} and {n} open on the same screen");
             seen[key.ToString()] = n;
         }
+    }
+
+    [Fact]
+    public void By_the_end_of_world_four_every_enemy_kind_and_level_object_has_appeared()
+    {
+        var maps = Maps().Where(m => m.Number <= 36).ToList();
+        // Every level of worlds 1-4 is made.
+        Assert.Equal(Enumerable.Range(1, 36), maps.Select(m => m.Number).Order());
+        var used = maps.SelectMany(m => Classes(m.Map)).ToHashSet();
+        // Bosses have their own worlds; projectile templates are optional (shooters have their own defaults).
+        var templates = new[] { "BulletA", "BulletB", "BulletC", "BulletD", "BulletF", "BulletH" };
+        var missing = Prefabs.Names
+            .Where(c => !c.StartsWith("Boss", StringComparison.Ordinal) && c != "Player" && c != "CameraStop" && !templates.Contains(c))
+            .Where(c => !used.Contains(c)).ToList();
+        Assert.True(missing.Count == 0, "never placed in levels 1-36: " + string.Join(", ", missing));
     }
 }

@@ -67,6 +67,26 @@ public class PhysicsTests
         Box(t, "wall", new Vector2(6, 0), Vector2.One, layer: 8);
         Assert.Equal("wall", t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, 1 << 8).Collider.GameObject.Name);
         Assert.Equal("enemy", t.Scene.Physics.Linecast(Vector2.Zero, new Vector2(10, 0), (1 << 8) | (1 << 11)).Collider.GameObject.Name);
+        // Past a wall of another layer to something that moves; a mask of no layer there sees nothing.
+        Box(t, "rider", new Vector2(9, 0), Vector2.One, layer: 9, isStatic: false);
+        t.Step();
+        Assert.Equal("rider", t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, 1 << 9).Collider.GameObject.Name);
+        Assert.Equal("rider", t.Scene.Physics.OverlapPoint(new Vector2(9, 0), 1 << 9).Collider.GameObject.Name);
+        Assert.False(t.Scene.Physics.OverlapPoint(new Vector2(6, 0), 1 << 9));
+        Assert.False(t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, 1 << 12));
+    }
+
+    [Fact]
+    public void A_body_falls_through_ground_whose_layer_it_does_not_collide_with_and_lands_on_the_next()
+    {
+        var t = new TestScene();
+        Box(t, "glass", new Vector2(0, 0), new Vector2(4, 1), layer: 10);
+        Box(t, "floor", new Vector2(0, -4), new Vector2(4, 1), layer: 8);
+        var faller = Box(t, "faller", new Vector2(0, 3), new Vector2(0.8f, 0.8f), layer: 9, isStatic: false);
+        faller.AddComponent<Rigidbody2D>().BodyType = BodyType.Dynamic;
+        t.Scene.Physics.SetLayerCollision(9, 10, false);
+        t.Step(120);
+        Assert.Equal(-3.1f, faller.Transform.Position.Y, 2);
     }
 
     [Fact]
@@ -95,6 +115,33 @@ public class PhysicsTests
         t.Step(60);
         Assert.Equal(new[] { "enter coin", "leave coin" }, moverSide.Seen);
         Assert.Equal(new[] { "enter player", "leave player" }, coinSide.Seen);
+    }
+
+    sealed class HideOnLeave : Behaviour
+    {
+        public Collider2D Hide;
+        public override void OnTriggerExit2D(Collider2D other) { if (Hide != null) Hide.Enabled = false; }
+    }
+
+    // A zone that hides what it shows when the hero leaves it, the hero switched off inside it (he died, the
+    // level is torn down): the leave switches off a second collider he touches, in the middle of the first.
+    [Fact]
+    public void A_leave_that_switches_off_another_collider_reports_every_leave_once_and_does_not_throw()
+    {
+        var t = new TestScene();
+        var zone = Box(t, "zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
+        var plank = Box(t, "plank", new Vector2(0.5f, 0), new Vector2(2, 1), trigger: true);
+        zone.AddComponent<HideOnLeave>().Hide = plank.GetComponent<BoxCollider2D>();
+        var hero = Box(t, "player", Vector2.Zero, Vector2.One, isStatic: false);
+        hero.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var seen = hero.AddComponent<Contacts>();
+        t.Step(2);
+        Assert.Equal(new[] { "enter plank", "enter zone" }, seen.Seen.Order());
+        hero.GetComponent<BoxCollider2D>().Enabled = false;
+        Assert.Equal(new[] { "enter plank", "enter zone", "leave plank", "leave zone" }, seen.Seen.Order());
+        Assert.False(plank.GetComponent<BoxCollider2D>().Enabled);
+        t.Step(3);
+        Assert.Equal(4, seen.Seen.Count);
     }
 
     [Fact]
