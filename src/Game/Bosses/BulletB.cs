@@ -16,12 +16,12 @@ public class BulletB : Bullet
     public float ySpeed = 10;
 
     // The burst is shared by every ball of the level, and several may burst in one moment.
-    public override void Awake() => effect_Exp?.CreatePool(4);
+    public override void Awake() => effect_Exp?.CreatePool(6);
 
     public override void MakeReady(int copies)
     {
         base.MakeReady(copies);
-        effect_Exp?.CreatePool(4);
+        effect_Exp?.CreatePool(6);
     }
 
     public override void OnEnable()
@@ -35,6 +35,8 @@ public class BulletB : Bullet
     {
         if (rigid != null) rigid.Velocity = Vector2.Zero;
     }
+
+    static Vector2 At(Transform t) { var p = t.Position; return new Vector2(p.X, p.Y); }
 
     bool Probe(Transform a, Transform b) => a != null && b != null && Physics2D.Linecast(a.Position, b.Position, tileMask).Hit;
 
@@ -51,13 +53,29 @@ public class BulletB : Bullet
         if (rigid.Velocity.Y < -14) rigid.Velocity = new Vector2(rigid.Velocity.X, -14);
         // 2-4. Burns out, or bursts on a wall.
         b_time += Time.DeltaTime;
-        if (b_time > 10 || Probe(lineA1, lineA2) || Probe(lineC1, lineC2))
+        bool wall, ground;
+        if (lineA1 != null && lineA2 != null && lineB1 != null && lineB2 != null && lineC1 != null && lineC2 != null && lineD1 != null && lineD2 != null)
+        {
+            // All four feelers in one look.
+            Span<Vector2> ends = stackalloc Vector2[8];
+            ends[0] = At(lineA1); ends[1] = At(lineA2); ends[2] = At(lineC1); ends[3] = At(lineC2);
+            ends[4] = At(lineB1); ends[5] = At(lineB2); ends[6] = At(lineD1); ends[7] = At(lineD2);
+            int hits = Physics2D.LinecastHits(ends, tileMask);
+            wall = (hits & 3) != 0;
+            ground = (hits & 12) != 0;
+        }
+        else
+        {
+            wall = Probe(lineA1, lineA2) || Probe(lineC1, lineC2);
+            ground = Probe(lineB1, lineB2) || Probe(lineD1, lineD2);
+        }
+        if (b_time > 10 || wall)
         {
             Explode();
             return;
         }
         // 5-6. Bounces.
-        if (Probe(lineB1, lineB2) || Probe(lineD1, lineD2)) rigid.Velocity = new Vector2(rigid.Velocity.X, ySpeed);
+        if (ground) rigid.Velocity = new Vector2(rigid.Velocity.X, ySpeed);
     }
 
     void Explode()

@@ -37,8 +37,8 @@ public class EnemyC : Behaviour, IStopAtLevelEnd
         {
             // A ball rolls up to ten seconds, over several rises (quick ones on a short climb): enough
             // copies for that, made ahead.
-            bullet.MakeReady(8);
-            bulletReverse.MakeReady(8);
+            bullet.MakeReady(12);
+            bulletReverse.MakeReady(12);
         }
     }
 

@@ -26,7 +26,8 @@ public class EnemyE : Behaviour, IStopAtLevelEnd
     public override void Start()
     {
         enemySprite ??= GetComponentInChildren<SpriteRenderer>();
-        bullet?.MakeReady(6);
+        // A ball rolls up to ten seconds: as many as one throw every bulletDelayTime keeps in the air.
+        bullet?.MakeReady(Math.Clamp((int)MathF.Ceiling(10.5f / MathF.Max(bulletDelayTime, 0.25f)) + 1, 6, 24));
     }
 
     Vector2 Along(float v) => isHorizontal ? new Vector2(v, 0) : new Vector2(0, v);

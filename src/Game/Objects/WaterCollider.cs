@@ -11,7 +11,7 @@ public class WaterCollider : Behaviour
     public GameObject[] obj = new GameObject[5];
 
     // Splashes come in bursts (a ball, an enemy and the hero in one moment): a few made ahead.
-    public override void Start() => waterEffect?.CreatePool(3);
+    public override void Start() => waterEffect?.CreatePool(5);
 
     public override void OnTriggerEnter2D(Collider2D other)
     {

@@ -28,6 +28,8 @@ public sealed class PhysicsWorld
     readonly Dictionary<long, Contact> contacts = new(Room);
     readonly List<Collider2D> scratch = new(Room), scratchSolid = new(Room);
     readonly List<long> scratchKeys = new(Room);
+    readonly List<List<long>> removeKeys = new() { new List<long>(Room) };
+    int removeDepth;
     readonly List<(Collider2D a, Collider2D b, bool enter)> events = new(Room);
     int stamp, nextId = 1, stepStamp;
 
@@ -75,16 +77,20 @@ public sealed class PhysicsWorld
             movers.Remove(c);
             moverGrid.Remove(c);
         }
-        // A switched-off collider stops touching at once: its pairs report leave now.
-        scratchKeys.Clear();
-        foreach (var kv in contacts)
-            if (kv.Value.A == c || kv.Value.B == c) scratchKeys.Add(kv.Key);
-        foreach (var k in scratchKeys)
+        // A switched-off collider stops touching at once: its pairs report leave now. A leave handler may
+        // switch off another collider in turn, so each level of that gets its own list of keys, and a pair
+        // the inner one already ended is skipped.
+        if (removeDepth == removeKeys.Count) removeKeys.Add(new List<long>(Room));
+        var keys = removeKeys[removeDepth++];
+        try
         {
-            var ct = contacts[k];
-            contacts.Remove(k);
-            Dispatch(ct.A, ct.B, false);
+            keys.Clear();
+            foreach (var kv in contacts)
+                if (kv.Value.A == c || kv.Value.B == c) keys.Add(kv.Key);
+            foreach (var k in keys)
+                if (contacts.Remove(k, out var ct)) Dispatch(ct.A, ct.B, false);
         }
+        finally { removeDepth--; }
     }
 
     internal void MakeRoom(int extra)
@@ -143,6 +149,36 @@ public sealed class PhysicsWorld
         for (int i = 0; i < scratch.Count; i++)
             if (hitTriggers || !scratch[i].IsTrigger) return true;
         return false;
+    }
+
+    // Short line casts close together (a ball's feelers): one gathering of colliders serves them all. Bit k
+    // of the result is set when the segment from ends[2k] to ends[2k + 1] hits something, as Linecast says.
+    public int LinecastHits(ReadOnlySpan<Vector2> ends, int layerMask)
+    {
+        if (ends.Length < 2) return 0;
+        Vector2 min = ends[0], max = ends[0];
+        for (int i = 1; i < ends.Length; i++) { min = Vector2.Min(min, ends[i]); max = Vector2.Max(max, ends[i]); }
+        Candidates(new Aabb(min, max), (uint)layerMask);
+        int hits = 0;
+        for (int k = 0; 2 * k + 1 < ends.Length; k++)
+        {
+            Vector2 from = ends[2 * k], delta = ends[2 * k + 1] - from;
+            float len = delta.Length();
+            Vector2 dir = len < 1e-9f ? Vector2.Zero : Collider2D.SafeNormalize(delta / len);
+            if (len >= 1e-9f && dir == Vector2.Zero) continue;
+            for (int i = 0; i < scratch.Count; i++)
+            {
+                var c = scratch[i];
+                if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+                bool hit;
+                // No length: a point, which finds triggers too, as OverlapPoint does.
+                if (len < 1e-9f) hit = c.Raycast(from, Vector2.UnitX, 0, out float at, out _) && at == 0;
+                else if (c.IsTrigger && !QueriesHitTriggers) continue;
+                else hit = c.Raycast(from, dir, len, out float dist, out _) && dist <= len;
+                if (hit) { hits |= 1 << k; break; }
+            }
+        }
+        return hits;
     }
 
     public RaycastHit2D Linecast(Vector2 from, Vector2 to, int layerMask)

@@ -76,6 +76,39 @@ public class PhysicsTests
         Assert.False(t.Scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, 1 << 12));
     }
 
+    // Several casts in one look say for each what a cast of its own says: walls, triggers, other layers,
+    // a point, a slanted and a vertical feeler, and one that stops just short.
+    [Fact]
+    public void Casts_in_one_look_each_hit_exactly_when_a_cast_of_their_own_would()
+    {
+        var t = new TestScene();
+        Box(t, "wall", new Vector2(3, 0), new Vector2(1, 4));
+        Box(t, "zone", new Vector2(-3, 0), new Vector2(2, 2), trigger: true);
+        Box(t, "other", new Vector2(0, 3), new Vector2(4, 1), layer: 8);
+        Box(t, "rider", new Vector2(0, -3), new Vector2(1, 1), isStatic: false);
+        t.Step();
+        var ends = new[]
+        {
+            new Vector2(0, 0), new Vector2(2.6f, 0),    // into the wall
+            new Vector2(0, 0), new Vector2(2.4f, 0),    // just short of it
+            new Vector2(0, 0), new Vector2(-2.5f, 0),   // into the trigger
+            new Vector2(0, 0), new Vector2(0, 4),       // up into another layer
+            new Vector2(0, 0), new Vector2(0, -4),      // down onto something that moves
+            new Vector2(3, 1), new Vector2(3, 1),       // a point inside the wall
+            new Vector2(1, -1), new Vector2(4, 1),      // slanted through the wall
+        };
+        foreach (bool triggers in new[] { true, false })
+            foreach (int mask in new[] { ~0, 1, 1 << 8 })
+            {
+                t.Scene.Physics.QueriesHitTriggers = triggers;
+                int hits = t.Scene.Physics.LinecastHits(ends, mask);
+                for (int k = 0; k < ends.Length / 2; k++)
+                    Assert.True(((hits >> k) & 1) == 1 == t.Scene.Physics.Linecast(ends[2 * k], ends[2 * k + 1], mask).Hit,
+                        $"segment {k}, mask {mask}, triggers {triggers}");
+                if (mask == ~0 && triggers) Assert.Equal(0b1111101, hits);
+            }
+    }
+
     [Fact]
     public void A_body_falls_through_ground_whose_layer_it_does_not_collide_with_and_lands_on_the_next()
     {
@@ -115,6 +148,33 @@ public class PhysicsTests
         t.Step(60);
         Assert.Equal(new[] { "enter coin", "leave coin" }, moverSide.Seen);
         Assert.Equal(new[] { "enter player", "leave player" }, coinSide.Seen);
+    }
+
+    sealed class HideOnLeave : Behaviour
+    {
+        public Collider2D Hide;
+        public override void OnTriggerExit2D(Collider2D other) { if (Hide != null) Hide.Enabled = false; }
+    }
+
+    // A zone that hides what it shows when the hero leaves it, the hero switched off inside it (he died, the
+    // level is torn down): the leave switches off a second collider he touches, in the middle of the first.
+    [Fact]
+    public void A_leave_that_switches_off_another_collider_reports_every_leave_once_and_does_not_throw()
+    {
+        var t = new TestScene();
+        var zone = Box(t, "zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
+        var plank = Box(t, "plank", new Vector2(0.5f, 0), new Vector2(2, 1), trigger: true);
+        zone.AddComponent<HideOnLeave>().Hide = plank.GetComponent<BoxCollider2D>();
+        var hero = Box(t, "player", Vector2.Zero, Vector2.One, isStatic: false);
+        hero.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var seen = hero.AddComponent<Contacts>();
+        t.Step(2);
+        Assert.Equal(new[] { "enter plank", "enter zone" }, seen.Seen.Order());
+        hero.GetComponent<BoxCollider2D>().Enabled = false;
+        Assert.Equal(new[] { "enter plank", "enter zone", "leave plank", "leave zone" }, seen.Seen.Order());
+        Assert.False(plank.GetComponent<BoxCollider2D>().Enabled);
+        t.Step(3);
+        Assert.Equal(4, seen.Seen.Count);
     }
 
     [Fact]
