@@ -32,10 +32,10 @@ public class WholeGameTests
         GameBoot.Init(RepoPaths.Assets);
         Prefs.InMemory();
         var scores = new Dictionary<int, int>();
-        // The game is played from its first level for as far as its levels are made.
+        // The game is played from its first level, and every level is made.
         int last = 0;
         while (last < UserData.LevelCount && HasMap(last + 1)) last++;
-        Assert.True(last >= 1, "there is no level 1");
+        Assert.True(last == UserData.LevelCount, $"level {last + 1} has no map");
 
         for (int level = 1; level <= last; level++)
         {
@@ -87,7 +87,6 @@ public class WholeGameTests
             Assert.Equal(scores[level], user.levelScore[level - 1]);
         }
         Assert.Equal(scores.Values.Sum(), user.totalScore);
-        // Until the last world is made the run stops at the last level there is; the ending needs all of them.
-        if (last == UserData.LevelCount) Assert.Equal(ScreenNames.Ending, Screens.Active.Name);
+        Assert.Equal(ScreenNames.Ending, Screens.Active.Name);
     }
 }
