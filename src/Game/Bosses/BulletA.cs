@@ -17,7 +17,10 @@ public class BulletA : Behaviour
     public AudioClip snd_cannon;
     public bool isSound;
 
-    public override void Awake() => effectExp?.CreatePool(3);
+    // Booms made ahead: a battery's balls may burst close together.
+    public const int ReadyBooms = 3;
+
+    public override void Awake() => effectExp?.CreatePool(ReadyBooms);
 
     public override void OnEnable()
     {

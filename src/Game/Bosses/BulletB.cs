@@ -16,12 +16,14 @@ public class BulletB : Bullet
     public float ySpeed = 10;
 
     // The burst is shared by every ball of the level, and several may burst in one moment.
-    public override void Awake() => effect_Exp?.CreatePool(6);
+    const int Bursts = 6;
+
+    public override void Awake() => effect_Exp?.CreatePool(Bursts);
 
     public override void MakeReady(int copies)
     {
         base.MakeReady(copies);
-        effect_Exp?.CreatePool(6);
+        effect_Exp?.CreatePool(Bursts);
     }
 
     public override void OnEnable()

@@ -22,7 +22,7 @@ public class ObjectE : Behaviour, IStopAtLevelEnd
             if (target[j] != null) { shots++; round += j < delayTime.Length ? delayTime[j] : 0; }
         int rounds = (int)MathF.Ceiling((bullet.bulletLifeTime + 0.5f) / MathF.Max(round, 0.1f));
         bullet.CreatePool(Math.Clamp(shots * rounds, 1, 16));
-        bullet.effectExp?.CreatePool(3);
+        bullet.effectExp?.CreatePool(BulletA.ReadyBooms);
     }
 
     public override void OnTriggerEnter2D(Collider2D other)

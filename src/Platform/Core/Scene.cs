@@ -37,15 +37,18 @@ public sealed class Scene
     internal void MakeRoom(int extra)
     {
         // And for all that sleeps now (copies made ahead for pools): waking them must not grow the lists either.
-        int asleep = 0;
+        int asleep = 0, asleepColliders = 0;
         foreach (var o in objects)
-            if (!o.ActiveInHierarchy) asleep += o.components.Count;
-        extra += asleep;
-        update.MakeRoom(extra); late.MakeRoom(extra); fixedStep.MakeRoom(extra);
-        pendingStart.EnsureCapacity(extra);
+        {
+            if (o.ActiveInHierarchy) continue;
+            asleep += o.components.Count;
+            foreach (var c in o.components) if (c is Collider2D) asleepColliders++;
+        }
+        update.MakeRoom(extra + asleep); late.MakeRoom(extra + asleep); fixedStep.MakeRoom(extra + asleep);
+        pendingStart.EnsureCapacity(extra + asleep);
         objects.EnsureCapacity(objects.Count + extra);
-        Render.MakeRoom(extra);
-        Physics.MakeRoom(extra);
+        Render.MakeRoom(extra + asleep);
+        Physics.MakeRoom(extra + asleepColliders);
     }
 
     // Builds into this scene: new GameObjects land here until the scope ends.
